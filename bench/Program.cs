@@ -1,0 +1,2 @@
+// Benchmarks arrive with the code they measure.
+Console.WriteLine("no benchmarks yet");

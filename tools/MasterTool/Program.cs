@@ -1,0 +1,1 @@
+Console.WriteLine("MasterTool: commands arrive with the master data work.");
