@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sdk.Notifications;
+
+/// <summary>Offline stand-in of the local notification service: channels, a schedule kept in a file in the data folder, cancel.</summary>
+/// <remarks>
+/// The schedule file "notifications.json" is rewritten after every change, so what the game would have left with the
+/// platform is visible after it exits; a new process reads it back as a device keeps its schedule over restarts.
+/// Nothing is ever delivered on the desktop, so the list of shown notifications stays empty.
+/// </remarks>
+public sealed class LocalNotifications
+{
+    public const string LOG_NAME = "notifications";
+    public const string FILE_NAME = "notifications.json";
+
+    private readonly SdkEnvironment _env;
+    private readonly string? _path;
+    private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
+    private readonly List<ScheduledNotification> _scheduled = new();
+    private int _nextId = 1;
+
+    public LocalNotifications(SdkEnvironment env)
+    {
+        _env = env;
+        _path = env.FilePath(FILE_NAME);
+        ReadFile();
+    }
+
+    public IReadOnlyCollection<NotificationChannel> Channels => _channels.Values;
+
+    /// <summary>The pending notifications in the order they were scheduled.</summary>
+    public IReadOnlyList<ScheduledNotification> Scheduled => _scheduled;
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        _channels[channel.Id] = channel;
+        _env.Log.Write(LOG_NAME, "register_channel", ("id", channel.Id), ("name", channel.Name), ("importance", channel.Importance.ToString()));
+        WriteFile();
+    }
+
+    /// <summary>Schedules one notification; it is refused (result 0) on a channel that was never registered, as on the platform.</summary>
+    public int Schedule(string channelId, string title, string text, string smallIcon, int badgeNumber, DateTimeOffset fireTime)
+    {
+        if (!_channels.ContainsKey(channelId))
+        {
+            _env.Log.Write(LOG_NAME, "schedule_refused", ("channel", channelId), ("reason", "unknown channel"));
+            return 0;
+        }
+        var n = new ScheduledNotification(_nextId++, channelId, title, text, smallIcon, badgeNumber, fireTime);
+        _scheduled.Add(n);
+        _env.Log.Write(LOG_NAME, "schedule", ("id", n.Id), ("channel", channelId), ("title", title), ("fire_time", FormatTime(fireTime)));
+        WriteFile();
+        return n.Id;
+    }
+
+    /// <summary>Cancels every pending notification.</summary>
+    public void CancelAllScheduled()
+    {
+        _scheduled.Clear();
+        _env.Log.Write(LOG_NAME, "cancel_all");
+        WriteFile();
+    }
+
+    /// <summary>Removes every notification shown in the tray (there are none on the desktop).</summary>
+    public void RemoveAllDisplayed() => _env.Log.Write(LOG_NAME, "remove_all_displayed");
+
+    private static string FormatTime(DateTimeOffset t) => t.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture);
+
+    private void WriteFile()
+    {
+        if (_path == null) return;
+        var doc = new FileDocument
+        {
+            Channels = _channels.Values.Select(c => new ChannelRecord { Id = c.Id, Name = c.Name, Description = c.Description, Importance = c.Importance.ToString() }).ToList(),
+            Scheduled = _scheduled.Select(n => new NotificationRecord
+            {
+                Id = n.Id, Channel = n.ChannelId, Title = n.Title, Text = n.Text, SmallIcon = n.SmallIcon, Badge = n.BadgeNumber, FireTime = FormatTime(n.FireTime),
+            }).ToList(),
+        };
+        try
+        {
+            var tmp = _path + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(doc, _json));
+            File.Move(tmp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _env.Log.Write(LOG_NAME, "file_write_failed", ("error", e.Message));
+        }
+    }
+
+    private void ReadFile()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var doc = JsonSerializer.Deserialize<FileDocument>(File.ReadAllText(_path), _json);
+            if (doc == null) return;
+            foreach (var c in doc.Channels)
+            {
+                var importance = Enum.TryParse<NotificationImportance>(c.Importance, out var i) ? i : NotificationImportance.Default;
+                _channels[c.Id] = new NotificationChannel(c.Id, c.Name, c.Description, importance);
+            }
+            foreach (var n in doc.Scheduled)
+            {
+                if (!DateTimeOffset.TryParse(n.FireTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire)) continue;
+                _scheduled.Add(new ScheduledNotification(n.Id, n.Channel, n.Title, n.Text, n.SmallIcon, n.Badge, fire));
+                _nextId = Math.Max(_nextId, n.Id + 1);
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // A damaged schedule is the platform's loss, not the player's: start with an empty one.
+            _env.Log.Write(LOG_NAME, "file_unreadable", ("error", e.Message));
+        }
+    }
+
+    private static readonly JsonSerializerOptions _json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private sealed class FileDocument
+    {
+        public List<ChannelRecord> Channels { get; set; } = new();
+        public List<NotificationRecord> Scheduled { get; set; } = new();
+    }
+
+    private sealed class ChannelRecord
+    {
+        public string Id { get; set; } = "";
+        public string Name { get; set; } = "";
+        public string Description { get; set; } = "";
+        public string Importance { get; set; } = "";
+    }
+
+    private sealed class NotificationRecord
+    {
+        public int Id { get; set; }
+        public string Channel { get; set; } = "";
+        public string Title { get; set; } = "";
+        public string Text { get; set; } = "";
+        public string SmallIcon { get; set; } = "";
+        public int Badge { get; set; }
+        public string FireTime { get; set; } = "";
+    }
+}
