@@ -19,6 +19,15 @@ public sealed class GameSettings
     public string AdsRectangleUnitId { get; init; } = "";
     public string AttributionApiKey { get; init; } = "";
 
+    private static GameSettings? _current;
+
+    /// <summary>The settings of this run: loaded from next to the executable on first read unless the boot or a test gave others.</summary>
+    public static GameSettings Current
+    {
+        get => _current ??= Load();
+        set => _current = value;
+    }
+
     private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>Reads the settings file; a missing file gives the defaults, a damaged one fails with its path.</summary>

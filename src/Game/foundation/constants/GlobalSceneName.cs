@@ -1,0 +1,11 @@
+namespace Shared;
+
+/// <summary>The names of the game's scenes, as the scene registry knows them.</summary>
+public static class GlobalSceneName
+{
+    public const string Loading = "Loading";
+    public const string Home_Simple = "Home_Simple";
+    public const string Home_OutGame = "Home_OutGame";
+    public const string InGame = "InGame";
+    public const string Skin = "Skin";
+}

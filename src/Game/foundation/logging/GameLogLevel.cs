@@ -1,0 +1,9 @@
+namespace Shared;
+
+/// <summary>How serious a log line is.</summary>
+public enum GameLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
