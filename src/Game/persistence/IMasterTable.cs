@@ -1,0 +1,16 @@
+using System.Text.Json.Nodes;
+
+namespace Shared.Database;
+
+/// <summary>What a master model needs of each of its table objects, whatever its row type.</summary>
+public interface IMasterTable
+{
+    string TableName { get; }
+
+    /// <summary>Reads the table's member of a "gameMaster" node into a staged copy, leaving the cache alone.</summary>
+    /// <exception cref="MasterDataFormatException">The member does not fit the table.</exception>
+    IStagedMasterTable Stage(JsonNode? gameMaster);
+
+    /// <summary>Replaces the cache with the rows stored in the database.</summary>
+    void Record2Cache();
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Shared.Database;
+
+/// <summary>The table object of a master table: filled from a master document and rewritten whole.</summary>
+/// <remarks>
+/// A table's member of the "gameMaster" node is an array: a header of column names (any order),
+/// one element that is not read, then one array of values per row in header order.
+/// </remarks>
+public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO, new()
+{
+    /// <summary>Fills the cache from the table's member; a missing or empty member keeps the cache as it was.</summary>
+    /// <exception cref="MasterDataFormatException">A value does not convert to its column's type, or a row is shorter than the header.</exception>
+    public void CacheFromJson(JsonNode? gameMaster) => Stage(gameMaster).Commit();
+
+    /// <summary>Drops the table and writes it afresh from the registered columns, in one transaction.</summary>
+    public override int SaveAll()
+    {
+        if (_nameList.Count == 0) SetAllColumn();
+        var rows = _cache;
+        return SQLiteHelper.I.RewriteTables(new Func<SQLiteHelper, int>[] { h => h.RewriteOnOpen(TableName, Columns, rows) });
+    }
+
+    /// <inheritdoc />
+    public IStagedMasterTable Stage(JsonNode? gameMaster)
+    {
+        SetAllColumn();
+        if (gameMaster?[TableName] is not JsonArray member || member.Count == 0) return new Staged(this, _cache);
+        if (member[0] is not JsonArray header)
+            throw new MasterDataFormatException($"master table '{TableName}': the first element is not a header of column names");
+        var headerNames = new List<string>(header.Count);
+        foreach (var name in header)
+        {
+            if (name is not JsonValue v || !v.TryGetValue<string>(out var s))
+                throw new MasterDataFormatException($"master table '{TableName}': the header holds a name that is not a text");
+            headerNames.Add(s);
+        }
+        var map = _nameList.Select(n => headerNames.IndexOf(n)).ToArray();
+        var rows = new List<T>(Math.Max(0, member.Count - 2));
+        for (int i = 2; i < member.Count; i++)
+        {
+            if (member[i] is not JsonArray values)
+                throw new MasterDataFormatException($"master table '{TableName}' row {i}: not an array of values");
+            if (values.Count < headerNames.Count)
+                throw new MasterDataFormatException($"master table '{TableName}' row {i}: {values.Count} values for {headerNames.Count} header names");
+            try
+            {
+                rows.Add(Row2DTO(CreateDataRow(values, map)));
+            }
+            catch (FormatException e)
+            {
+                throw new MasterDataFormatException($"master table '{TableName}' row {i}: {e.Message}", e);
+            }
+        }
+        return new Staged(this, rows);
+    }
+
+    /// <summary>A row of values converted to the registered columns' types; a column missing from the header takes its default literal.</summary>
+    /// <exception cref="FormatException">A value does not convert; the message names the column.</exception>
+    public DataRow CreateDataRow(JsonArray values, int[] map)
+    {
+        var row = new DataRow();
+        for (int c = 0; c < _nameList.Count; c++)
+        {
+            object value = map[c] < 0
+                ? ConvertLiteral(_defaultList[c], _attrList[c])
+                : ConvertJson(values[map[c]], _attrList[c], _nameList[c]);
+            row[_nameList[c]] = value;
+        }
+        return row;
+    }
+
+    /// <summary>Unlike a database row, a parsed row must convert in full: a bad value fails the whole document.</summary>
+    public override T Row2DTO(DataRow row)
+    {
+        var dto = new T();
+        foreach (var column in Columns)
+        {
+            try
+            {
+                column.SetValue(dto, row.Get(column.Name, column.DefaultLiteral));
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"column '{column.Name}': {e.Message}", e);
+            }
+        }
+        return dto;
+    }
+
+    private static object ConvertLiteral(string literal, string attrType) =>
+        attrType == AttrType.Text ? literal : long.Parse(literal == "" ? "0" : literal, CultureInfo.InvariantCulture);
+
+    private static object ConvertJson(JsonNode? node, string attrType, string column)
+    {
+        switch (attrType)
+        {
+            case AttrType.PrimaryKey:
+            case AttrType.Integer:
+                if (node is JsonValue iv)
+                {
+                    if (iv.GetValueKind() == JsonValueKind.Number)
+                    {
+                        if (iv.TryGetValue<long>(out var l)) return l;
+                        double d = iv.GetValue<double>();
+                        return (long)CheckedRound(d, column);
+                    }
+                    if (iv.TryGetValue<string>(out var s) && long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ls))
+                        return ls;
+                }
+                throw new FormatException($"column '{column}': {Show(node)} is not an integer");
+            case AttrType.Real:
+                if (node is JsonValue rv)
+                {
+                    if (rv.GetValueKind() == JsonValueKind.Number) return rv.GetValue<double>();
+                    if (rv.TryGetValue<string>(out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                        && double.IsFinite(d))
+                        return d;
+                }
+                throw new FormatException($"column '{column}': {Show(node)} is not a number");
+            default:
+                if (node == null) return "";
+                if (node is JsonValue tv)
+                {
+                    if (tv.TryGetValue<string>(out var s)) return s;
+                    var kind = tv.GetValueKind();
+                    if (kind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False) return tv.ToJsonString();
+                }
+                throw new FormatException($"column '{column}': {Show(node)} is not a text");
+        }
+    }
+
+    private static double CheckedRound(double d, string column)
+    {
+        double r = Math.Round(d, MidpointRounding.ToEven);
+        if (!double.IsFinite(r) || r < int.MinValue || r > int.MaxValue)
+            throw new FormatException($"column '{column}': {d.ToString(CultureInfo.InvariantCulture)} is outside the integer range");
+        return r;
+    }
+
+    private static string Show(JsonNode? node)
+    {
+        var text = node?.ToJsonString() ?? "null";
+        return text.Length > 40 ? text[..40] + "…" : text;
+    }
+
+    private sealed class Staged : IStagedMasterTable
+    {
+        private readonly MasterDAO<T> _owner;
+        private readonly List<T> _rows;
+
+        public Staged(MasterDAO<T> owner, List<T> rows)
+        {
+            _owner = owner;
+            _rows = rows;
+        }
+
+        public int Write(SQLiteHelper helper) => helper.RewriteOnOpen(_owner.TableName, _owner.Columns, _rows);
+
+        public void Commit() => _owner._cache = _rows;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+
+namespace Shared.Database;
+
+/// <summary>The table objects of one master file, filled from its download or from the database.</summary>
+public abstract class MasterModel : BaseModel
+{
+    /// <summary>Which master file this model holds.</summary>
+    public virtual MasterType _masterType => MasterType.None;
+
+    /// <summary>The model's table objects, in property order.</summary>
+    public abstract IReadOnlyList<IMasterTable> Tables { get; }
+
+    /// <summary>Fills every cache from the "gameMaster" node; when any table does not fit, no cache changes.</summary>
+    /// <exception cref="MasterDataFormatException">A table's member does not fit the table.</exception>
+    public void CacheFromJson(JsonNode? gameMaster)
+    {
+        var staged = Tables.Select(t => t.Stage(gameMaster)).ToList();
+        foreach (var s in staged) s.Commit();
+    }
+
+    /// <summary>Rewrites every table from its cache, all in one transaction.</summary>
+    public int SaveAllCache()
+    {
+        var staged = Tables.Select(t => t.Stage(null)).ToList();
+        return SQLiteHelper.I.RewriteTables(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
+    }
+
+    /// <inheritdoc />
+    public override void CacheFromDB()
+    {
+        foreach (var table in Tables) table.Record2Cache();
+    }
+
+    /// <summary>Checks the whole document, writes every table in one transaction, and only then takes the rows into the caches.</summary>
+    /// <returns>Null on success, else why nothing was written.</returns>
+    public string? Apply(JsonNode? gameMaster)
+    {
+        List<IStagedMasterTable> staged;
+        try
+        {
+            staged = Tables.Select(t => t.Stage(gameMaster)).ToList();
+        }
+        catch (MasterDataFormatException e)
+        {
+            return e.Message;
+        }
+        int rc = SQLiteHelper.I.RewriteTables(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
+        if (rc != SQLiteHelper.Define.SQLITE_OK)
+            return $"the {_masterType.ToString().ToLowerInvariant()} master tables could not be written (code {rc})";
+        foreach (var s in staged) s.Commit();
+        return null;
+    }
+
+    /// <summary>Fetches this model's master file and, on success, fills and rewrites its tables.</summary>
+    /// <remarks>On any failure <paramref name="onFail"/> runs and nothing is cached or written.</remarks>
+    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail)
+    {
+        JsonNode? node = null;
+        string? failure = null;
+        bool done = false;
+        var request = client.Get(url, n => { node = n; done = true; }, m => { failure = m; done = true; });
+        while (request.MoveNext()) yield return request.Current;
+        if (!done) failure = "the master request ended without an answer";
+        if (failure == null && node == null) failure = "the master file holds no \"gameMaster\"";
+        failure ??= Apply(node);
+        if (failure != null) onFail(failure);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Shared.Database;
+
+/// <summary>The base of player rows.</summary>
+public abstract class PlayerBaseDTO : BaseDTO
+{
+}

@@ -1,0 +1,525 @@
+using System.Text;
+using Engine.Storage;
+using SQLitePCL;
+
+namespace Shared.Database;
+
+/// <summary>The one way into the encrypted database: every operation opens and keys the file, does one job and closes it.</summary>
+/// <remarks>
+/// Only the table objects call this. Table and column names come from our own row types; every
+/// value from outside is bound as a parameter. Error texts of SQLite are never shown or logged:
+/// an operation reports its result code (or false, 0 or an empty table).
+/// </remarks>
+public sealed class SQLiteHelper : Singleton<SQLiteHelper>
+{
+    /// <summary>Name of the native library that supplies the SQLCipher functions.</summary>
+    public const string Dllimport = "sqlcipher";
+
+    /// <summary>Result of the table lookup.</summary>
+    public enum TableState
+    {
+        NOT_EXIST_TABLE = 0,
+        EXIST_TABLE = 1,
+        ERROR_PREPARE_SQL = 2,
+        ERROR_EXECUTE_SQL = 3,
+        ERROR_UNKNOWN = 4,
+    }
+
+    /// <summary>The database file, result codes and column type codes.</summary>
+    public static class Define
+    {
+        public const string DB_NAME = "tmp.png";
+        public const string DB_HASH_KEY = "h7Qm2ZrK9wLd";
+        public const string DB_HASH_TAG = "tmp?tag=h";
+        public const string DB_MISUSE_TAG = "tmp?tag=m";
+
+        public const int SQLITE_OK = 0;
+        public const int SQLITE_ERROR = 1;
+        public const int SQLITE_INTERVAL = 2;
+        public const int SQLITE_MISUSE = 21;
+        public const int SQLITE_AUTH = 23;
+        public const int SQLITE_NOTADB = 26;
+        public const int SQLITE_MISMATCH = 20;
+        public const int SQLITE_ROW = 100;
+        public const int SQLITE_DONE = 101;
+
+        public const int SQLITE_INTEGER = 1;
+        public const int SQLITE_FLOAT = 2;
+        public const int SQLITE_TEXT = 3;
+        public const int SQLITE_BLOB = 4;
+        public const int SQLITE_NULL = 5;
+
+        /// <summary>The database file in the data folder.</summary>
+        public static string DatabasePath => Path.Combine(GameStorage.I.DataFolder, DB_NAME);
+    }
+
+    private static readonly object _initLock = new();
+    private static bool _nativeReady;
+
+    private byte[]? _key;
+
+    public SQLiteHelper()
+    {
+        lock (_initLock)
+        {
+            if (!_nativeReady)
+            {
+                Batteries_V2.Init();
+                _nativeReady = true;
+            }
+        }
+    }
+
+    /// <summary>The connection of the operation under way; null between operations.</summary>
+    public sqlite3? DatabasePtr { get; private set; }
+
+    /// <summary>Reads the key from the key file once per run and keeps it in memory.</summary>
+    /// <returns>Null when the key is ready, else why it is not (the message never holds the key).</returns>
+    public string? LoadKey()
+    {
+        if (_key != null) return null;
+        try
+        {
+            _key = Encoding.UTF8.GetBytes(SaveStoreUtility.GetDBKey());
+            return null;
+        }
+        catch (KeyValueStoreException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Opens the database file and sets the key; the file is never opened without a key.</summary>
+    public int Open()
+    {
+        Close();
+        if (LoadKey() != null || _key == null || _key.Length == 0) return Define.SQLITE_AUTH;
+        Directory.CreateDirectory(GameStorage.I.DataFolder);
+        int rc = raw.sqlite3_open(Define.DatabasePath, out var db);
+        if (rc != Define.SQLITE_OK)
+        {
+            raw.sqlite3_close_v2(db);
+            return rc;
+        }
+        raw.sqlite3_key(db, _key);
+        DatabasePtr = db;
+        return Define.SQLITE_OK;
+    }
+
+    /// <summary>Closes the current connection; calling it again does nothing.</summary>
+    public void Close()
+    {
+        var db = DatabasePtr;
+        DatabasePtr = null;
+        if (db != null) raw.sqlite3_close_v2(db);
+    }
+
+    /// <summary>Whether the file can be read with the key: <see cref="Define.SQLITE_OK"/>, else the failing code (26 for a wrong key or a damaged file).</summary>
+    public int CheckAccess()
+    {
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        rc = Prepare("SELECT count(*) FROM sqlite_master;", out var stmt);
+        if (rc != Define.SQLITE_OK) return rc;
+        rc = raw.sqlite3_step(stmt);
+        Finalize(stmt);
+        return rc == Define.SQLITE_ROW ? Define.SQLITE_OK : rc;
+    }
+
+    /// <summary>Creates the table when missing, or appends the columns a stored table lacks.</summary>
+    public int CreateTable(string table, IReadOnlyList<string> types, IReadOnlyList<string> names, IReadOnlyList<string> defaults)
+    {
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            switch (IsExistTable(table))
+            {
+                case TableState.EXIST_TABLE:
+                    IsLackingForColumns(table, QueryBuilder.GetInsertAttriList(types, defaults), names, out bool altered);
+                    return altered ? Define.SQLITE_OK : Define.SQLITE_ERROR;
+                case TableState.NOT_EXIST_TABLE:
+                    return CreateOnOpen(table, types, names, defaults);
+                default:
+                    return Define.SQLITE_ERROR;
+            }
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Looks the table up on the open connection, which stays open unless the lookup failed.</summary>
+    public TableState IsExistTable(string table)
+    {
+        if (Prepare("SELECT count(*) FROM sqlite_master WHERE type='table' AND name=?;", out var stmt) != Define.SQLITE_OK)
+            return TableState.ERROR_PREPARE_SQL;
+        raw.sqlite3_bind_text(stmt, 1, table);
+        if (ExecuteSQL(stmt) != Define.SQLITE_ROW)
+        {
+            Finalize(stmt);
+            return TableState.ERROR_EXECUTE_SQL;
+        }
+        long count = raw.sqlite3_column_int64(stmt, 0);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_finalize(stmt);
+        return count > 0 ? TableState.EXIST_TABLE : TableState.NOT_EXIST_TABLE;
+    }
+
+    /// <summary>True when the stored column count differs from the registered one; then the missing trailing columns are added.</summary>
+    public bool IsLackingForColumns(string table, IReadOnlyList<string> typesWithDefaults, IReadOnlyList<string> names) =>
+        IsLackingForColumns(table, typesWithDefaults, names, out _);
+
+    private bool IsLackingForColumns(string table, IReadOnlyList<string> typesWithDefaults, IReadOnlyList<string> names, out bool ok)
+    {
+        ok = false;
+        var db = DatabasePtr;
+        if (db == null || names.Count == 0) return false;
+        // A failed prepare here must not read as "no columns": that would try to add every column again.
+        if (raw.sqlite3_prepare_v2(db, "SELECT * FROM " + table + " WHERE " + names[0] + " = 1", out var stmt) != Define.SQLITE_OK)
+        {
+            raw.sqlite3_finalize(stmt);
+            return false;
+        }
+        int stored = raw.sqlite3_column_count(stmt);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_finalize(stmt);
+        if (stored == names.Count || stored > names.Count)
+        {
+            ok = true;
+            return stored != names.Count;
+        }
+        ok = AlterTable(stored, table, typesWithDefaults, names);
+        return true;
+    }
+
+    /// <summary>Adds every registered column from index <paramref name="storedCount"/> on; stops at the first failure.</summary>
+    public bool AlterTable(int storedCount, string table, IReadOnlyList<string> typesWithDefaults, IReadOnlyList<string> names)
+    {
+        var db = DatabasePtr;
+        if (db == null) return false;
+        for (int i = storedCount; i < names.Count; i++)
+        {
+            if (raw.sqlite3_exec(db, "ALTER TABLE " + table + " ADD COLUMN " + names[i] + " " + typesWithDefaults[i]) != Define.SQLITE_OK)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Writes the rows in one transaction with one prepared REPLACE INTO; any failure rolls the whole list back.</summary>
+    public int InsertData<T>(string table, IReadOnlyList<Column<T>> columns, IReadOnlyList<T> rows) where T : BaseDTO
+    {
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            rc = TransactionStart();
+            if (rc != Define.SQLITE_OK) return rc;
+            rc = InsertRowsOnOpen(table, columns, rows);
+            if (rc != Define.SQLITE_OK)
+            {
+                TransactionRollBack();
+                return rc;
+            }
+            rc = TransactionCommit();
+            if (rc != Define.SQLITE_OK) TransactionRollBack();
+            return rc;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Drops, creates and fills several tables in one transaction: after a crash the file holds all old or all new tables.</summary>
+    public int RewriteTables(IReadOnlyList<Func<SQLiteHelper, int>> rewrites)
+    {
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            rc = TransactionStart();
+            if (rc != Define.SQLITE_OK) return rc;
+            foreach (var rewrite in rewrites)
+            {
+                rc = DatabasePtr == null ? Define.SQLITE_MISUSE : rewrite(this);
+                if (rc != Define.SQLITE_OK)
+                {
+                    TransactionRollBack();
+                    return rc;
+                }
+            }
+            rc = TransactionCommit();
+            if (rc != Define.SQLITE_OK) TransactionRollBack();
+            return rc;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Drops (when present), creates and fills one table on the open connection, inside the caller's transaction.</summary>
+    public int RewriteOnOpen<T>(string table, IReadOnlyList<Column<T>> columns, IReadOnlyList<T> rows) where T : BaseDTO
+    {
+        var db = DatabasePtr;
+        if (db == null) return Define.SQLITE_MISUSE;
+        int rc = raw.sqlite3_exec(db, "DROP TABLE IF EXISTS " + table + ";");
+        if (rc != Define.SQLITE_OK) return rc;
+        rc = CreateOnOpen(table, columns.Select(c => c.AttrType).ToList(), columns.Select(c => c.Name).ToList(), columns.Select(c => c.DefaultLiteral).ToList());
+        if (rc != Define.SQLITE_OK) return rc;
+        return InsertRowsOnOpen(table, columns, rows);
+    }
+
+    public DataTable GetAllData(string table) => ExecuteQuery("SELECT * FROM " + table + ";");
+
+    public DataTable GetDataById(string table, int id) =>
+        ExecuteQuery("SELECT * FROM " + table + " WHERE id = ?;", stmt => raw.sqlite3_bind_int64(stmt, 1, id));
+
+    /// <summary>Runs a statement of our own and returns its rows; any failure gives an empty table, never part of one.</summary>
+    public DataTable ExecuteQuery(string sql) => ExecuteQuery(sql, null);
+
+    private DataTable ExecuteQuery(string sql, Func<sqlite3_stmt, int>? bind)
+    {
+        var result = new DataTable();
+        if (Open() != Define.SQLITE_OK) return result;
+        try
+        {
+            if (Prepare(sql, out var stmt) != Define.SQLITE_OK) return result;
+            if (bind != null && bind(stmt) != Define.SQLITE_OK)
+            {
+                Finalize(stmt);
+                return result;
+            }
+            if (CreateDataTable(stmt, result) != Define.SQLITE_DONE) result = new DataTable();
+            Finalize(stmt);
+            return result;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Drops the table; true when one was dropped.</summary>
+    public bool DropTable(string table)
+    {
+        if (Open() != Define.SQLITE_OK) return false;
+        try
+        {
+            if (IsExistTable(table) != TableState.EXIST_TABLE) return false;
+            if (Prepare("DROP TABLE " + table + ";", out var stmt) != Define.SQLITE_OK) return false;
+            int rc = ExecuteSQL(stmt);
+            Finalize(stmt);
+            return rc == Define.SQLITE_DONE;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>The number of rows; 0 on any failure.</summary>
+    public int CountAllData(string table)
+    {
+        if (Open() != Define.SQLITE_OK) return 0;
+        try
+        {
+            if (Prepare("SELECT COUNT(id) from " + table + ";", out var stmt) != Define.SQLITE_OK) return 0;
+            int count = ExecuteSQL(stmt) == Define.SQLITE_ROW ? (int)raw.sqlite3_column_int64(stmt, 0) : 0;
+            Finalize(stmt);
+            return count;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Inserts the row with id 1 (every other column at its default) into an empty table.</summary>
+    public int InsertInitData(string table)
+    {
+        if (CountAllData(table) != 0) return Define.SQLITE_OK;
+        // INSERT, not REPLACE: should the count have failed on a table that has its row, the row stays.
+        return ExecuteWithTransaction("INSERT INTO " + table + " ( id ) VALUES ( 1 );");
+    }
+
+    /// <summary>One statement inside its own transaction.</summary>
+    public int ExecuteWithTransaction(string sql)
+    {
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            rc = TransactionStart();
+            if (rc != Define.SQLITE_OK) return rc;
+            rc = Prepare(sql, out var stmt);
+            if (rc != Define.SQLITE_OK) return rc;
+            int step = ExecuteSQL(stmt);
+            raw.sqlite3_finalize(stmt);
+            if (step != Define.SQLITE_DONE && step != Define.SQLITE_ROW)
+            {
+                TransactionRollBack();
+                return step;
+            }
+            rc = TransactionCommit();
+            if (rc != Define.SQLITE_OK) TransactionRollBack();
+            return rc;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Deletes every row of the table on the current connection.</summary>
+    public int ExecDeleteAll(string table) =>
+        DatabasePtr == null ? Define.SQLITE_MISUSE : raw.sqlite3_exec(DatabasePtr, "DELETE FROM " + table);
+
+    /// <summary>Prepares a statement; on failure the statement is released and the connection closed.</summary>
+    public int Prepare(string sql, out sqlite3_stmt stmt)
+    {
+        var db = DatabasePtr;
+        if (db == null)
+        {
+            stmt = null!;
+            return Define.SQLITE_MISUSE;
+        }
+        int rc = raw.sqlite3_prepare_v2(db, sql, out stmt);
+        if (rc != Define.SQLITE_OK)
+        {
+            raw.sqlite3_finalize(stmt);
+            Close();
+        }
+        return rc;
+    }
+
+    /// <summary>One step: <see cref="Define.SQLITE_ROW"/> or <see cref="Define.SQLITE_DONE"/>, else the failing code.</summary>
+    public int ExecuteSQL(sqlite3_stmt stmt) => raw.sqlite3_step(stmt);
+
+    public int ExecuteReset(sqlite3_stmt stmt) => raw.sqlite3_reset(stmt);
+
+    public int ExecuteBindingClear(sqlite3_stmt stmt) => raw.sqlite3_clear_bindings(stmt);
+
+    public string GetColumnName(sqlite3_stmt stmt, int index) => raw.sqlite3_column_name(stmt, index).utf8_to_string();
+
+    /// <summary>Reads every row of a prepared statement; returns the last step code (<see cref="Define.SQLITE_DONE"/> when all rows were read).</summary>
+    public int CreateDataTable(sqlite3_stmt stmt, DataTable result)
+    {
+        int count = raw.sqlite3_column_count(stmt);
+        for (int i = 0; i < count; i++) result.Columns.Add(GetColumnName(stmt, i));
+        int rc;
+        while ((rc = ExecuteSQL(stmt)) == Define.SQLITE_ROW)
+        {
+            var values = new object?[count];
+            for (int i = 0; i < count; i++)
+            {
+                values[i] = raw.sqlite3_column_type(stmt, i) switch
+                {
+                    // Read in 64 bits: time columns must not wrap in 2038.
+                    Define.SQLITE_INTEGER => raw.sqlite3_column_int64(stmt, i),
+                    Define.SQLITE_FLOAT => raw.sqlite3_column_double(stmt, i),
+                    Define.SQLITE_TEXT => raw.sqlite3_column_text(stmt, i).utf8_to_string(),
+                    Define.SQLITE_BLOB => raw.sqlite3_column_blob(stmt, i).ToArray(),
+                    _ => null,
+                };
+            }
+            result.AddRow(values);
+        }
+        return rc;
+    }
+
+    public int TransactionStart() => Exec("BEGIN;");
+
+    public int TransactionCommit() => Exec("COMMIT;");
+
+    public int TransactionRollBack() => Exec("ROLLBACK;");
+
+    /// <summary>Finalizes the statement and closes the connection.</summary>
+    public void Finalize(sqlite3_stmt stmt)
+    {
+        raw.sqlite3_finalize(stmt);
+        Close();
+    }
+
+    private int Exec(string sql) => DatabasePtr == null ? Define.SQLITE_MISUSE : raw.sqlite3_exec(DatabasePtr, sql);
+
+    private int CreateOnOpen(string table, IReadOnlyList<string> types, IReadOnlyList<string> names, IReadOnlyList<string> defaults)
+    {
+        var db = DatabasePtr;
+        if (db == null) return Define.SQLITE_MISUSE;
+        var sql = QueryBuilder.CreateTableQuery(table, types, names, defaults);
+        if (sql.Length == 0) return Define.SQLITE_ERROR;
+        int rc = raw.sqlite3_prepare_v2(db, sql, out var stmt);
+        if (rc == Define.SQLITE_OK)
+        {
+            rc = raw.sqlite3_step(stmt);
+            if (rc == Define.SQLITE_DONE) rc = Define.SQLITE_OK;
+        }
+        raw.sqlite3_finalize(stmt);
+        return rc;
+    }
+
+    private int InsertRowsOnOpen<T>(string table, IReadOnlyList<Column<T>> columns, IReadOnlyList<T> rows) where T : BaseDTO
+    {
+        var db = DatabasePtr;
+        if (db == null) return Define.SQLITE_MISUSE;
+        if (rows.Count == 0) return Define.SQLITE_OK;
+        var sql = QueryBuilder.InsertDataQuery(table, columns.Select(c => c.Name).ToList(), columns.Count);
+        int rc = raw.sqlite3_prepare_v2(db, sql, out var stmt);
+        if (rc != Define.SQLITE_OK)
+        {
+            raw.sqlite3_finalize(stmt);
+            return rc;
+        }
+        try
+        {
+            foreach (var row in rows)
+            {
+                for (int i = 0; i < columns.Count; i++)
+                {
+                    rc = Bind(stmt, i + 1, columns[i].AttrType, columns[i].GetValue(row));
+                    if (rc != Define.SQLITE_OK) return rc;
+                }
+                rc = raw.sqlite3_step(stmt);
+                if (rc != Define.SQLITE_DONE) return rc;
+                raw.sqlite3_reset(stmt);
+                raw.sqlite3_clear_bindings(stmt);
+            }
+            return Define.SQLITE_OK;
+        }
+        finally
+        {
+            raw.sqlite3_finalize(stmt);
+        }
+    }
+
+    private static int Bind(sqlite3_stmt stmt, int index, string attrType, object? value)
+    {
+        switch (attrType)
+        {
+            case AttrType.PrimaryKey:
+            case AttrType.Integer:
+                return value switch
+                {
+                    int i => raw.sqlite3_bind_int64(stmt, index, i),
+                    long l => raw.sqlite3_bind_int64(stmt, index, l),
+                    bool b => raw.sqlite3_bind_int64(stmt, index, b ? 1 : 0),
+                    _ => Define.SQLITE_MISMATCH,
+                };
+            case AttrType.Real:
+                return value switch
+                {
+                    float f => raw.sqlite3_bind_double(stmt, index, f),
+                    double d => raw.sqlite3_bind_double(stmt, index, d),
+                    _ => Define.SQLITE_MISMATCH,
+                };
+            case AttrType.Text:
+                // A null text fails the whole list, so a half-written record never reaches the file.
+                return value is string s ? raw.sqlite3_bind_text(stmt, index, s) : Define.SQLITE_MISMATCH;
+            default:
+                return Define.SQLITE_MISMATCH;
+        }
+    }
+}
