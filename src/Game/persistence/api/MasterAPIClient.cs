@@ -1,0 +1,83 @@
+using MasterData;
+
+namespace Shared.Database;
+
+/// <summary>Fetches one master file: a zip whose first root entry is the scrambled JSON document; hands over the checked document or the reason it failed.</summary>
+public class MasterAPIClient : BaseAPIClient
+{
+    private readonly byte _scrambleKey;
+    private readonly string? _keyError;
+    private Action<MasterDocument>? _onSuccess;
+    private Action<string>? _onFail;
+
+    /// <summary>A client with the scramble value of the game's settings.</summary>
+    public MasterAPIClient()
+    {
+        var key = MasterCdnService.I.GetScrambleKey();
+        if (key.IsSuccess) _scrambleKey = key.Value;
+        else _keyError = key.Error;
+    }
+
+    public MasterAPIClient(byte scrambleKey)
+    {
+        if (scrambleKey == 0) _keyError = "the master scramble value must not be 0";
+        _scrambleKey = scrambleKey;
+    }
+
+    /// <summary>Largest unpacked document accepted; a bigger one (a zip bomb) fails like any bad download.</summary>
+    public long MaxEntryBytes { get; init; } = MasterZip.DEFAULT_MAX_ENTRY_BYTES;
+
+    /// <summary>GETs a master file; exactly one of the callbacks runs, the failure one with the reason.</summary>
+    public async Task Get(string url, Action<MasterDocument> onSuccess, Action<string> onFail)
+    {
+        _onSuccess = onSuccess;
+        _onFail = onFail;
+        if (_keyError is not null)
+        {
+            OnError(_keyError);
+            return;
+        }
+        await Get(url, (Action<ApiResponse>?)null, null);
+    }
+
+    /// <summary>The same as <see cref="Get(string, Action{MasterDocument}, Action{string})"/>, as a result.</summary>
+    public async Task<MasterResult<MasterDocument>> Fetch(string url)
+    {
+        MasterResult<MasterDocument>? result = null;
+        await Get(url, doc => result = MasterResult<MasterDocument>.Ok(doc), error => result = MasterResult<MasterDocument>.Fail(error));
+        return result ?? MasterResult<MasterDocument>.Fail("the request ended without an outcome");
+    }
+
+    /// <summary>Unpacks, unscrambles and parses the body, then hands over the document.</summary>
+    protected override void OnSuccess(ApiResponse response)
+    {
+        var entry = ExtractEntryFromBuffer(response.Body);
+        if (!entry.IsSuccess)
+        {
+            OnError(entry.Error);
+            return;
+        }
+        var text = GetUnzipData(entry.Value);
+        if (!text.IsSuccess)
+        {
+            OnError(text.Error);
+            return;
+        }
+        var document = MasterDocument.Parse(text.Value);
+        if (!document.IsSuccess)
+        {
+            OnError(document.Error);
+            return;
+        }
+        _onSuccess?.Invoke(document.Value);
+    }
+
+    protected override void OnError(string message) => _onFail?.Invoke(message);
+
+    /// <summary>The bytes of the archive's first entry, which must stand at the root.</summary>
+    public MasterResult<byte[]> ExtractEntryFromBuffer(byte[] archive) => MasterZip.ReadFirstEntry(archive, MaxEntryBytes);
+
+    /// <summary>The entry's bytes as the unscrambled document text.</summary>
+    public MasterResult<string> GetUnzipData(byte[] entry) =>
+        _keyError is null ? MasterScrambler.Unscramble(entry, _scrambleKey) : MasterResult<string>.Fail(_keyError);
+}
