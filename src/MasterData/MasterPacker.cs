@@ -53,15 +53,24 @@ public static partial class MasterPacker
         var tree = new MasterCdnTree();
         var versionJson = source.Version.ToJson();
         var gameJson = source.Game.ToJson();
+        // Files with the same entry name are the same bytes in every environment: pack each once.
+        var packed = new Dictionary<(bool, string), byte[]>();
+        byte[] File(bool game, string path)
+        {
+            var entry = MasterCdnLayout.EntryNameFor(path);
+            if (!packed.TryGetValue((game, entry), out var bytes))
+                packed[(game, entry)] = bytes = PackFile(game ? gameJson : versionJson, entry, scrambleKey);
+            return bytes;
+        }
+
         foreach (var env in MasterCdnLayout.Environments)
         {
             var versionPath = MasterCdnLayout.VersionFilePath(env);
-            tree.Add(versionPath, PackFile(versionJson, MasterCdnLayout.EntryNameFor(versionPath), scrambleKey));
+            tree.Add(versionPath, File(false, versionPath));
             var gamePaths = MasterCdnLayout.HasVersionedGameFile(env)
                 ? appVersions.Value.Select(v => MasterCdnLayout.GameFilePath(env, v))
                 : [MasterCdnLayout.GameFilePath(env, "")];
-            foreach (var gamePath in gamePaths)
-                tree.Add(gamePath, PackFile(gameJson, MasterCdnLayout.EntryNameFor(gamePath), scrambleKey));
+            foreach (var gamePath in gamePaths) tree.Add(gamePath, File(true, gamePath));
         }
         return MasterResult<MasterCdnTree>.Ok(tree);
     }

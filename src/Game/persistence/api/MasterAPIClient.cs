@@ -1,9 +1,16 @@
+using System.Collections;
+using System.Text.Json.Nodes;
 using MasterData;
 
 namespace Shared.Database;
 
 /// <summary>Fetches one master file: a zip whose first root entry is the scrambled JSON document; hands over the checked document or the reason it failed.</summary>
-public class MasterAPIClient : BaseAPIClient
+/// <remarks>
+/// As an <see cref="IMasterClient"/> it is a routine: it starts the request, yields once per frame until the
+/// answer is in and then runs the callback on the thread that resumes it (the main thread), whatever thread
+/// the network finished on.
+/// </remarks>
+public class MasterAPIClient : BaseAPIClient, IMasterClient
 {
     private readonly byte _scrambleKey;
     private readonly string? _keyError;
@@ -46,6 +53,18 @@ public class MasterAPIClient : BaseAPIClient
         MasterResult<MasterDocument>? result = null;
         await Get(url, doc => result = MasterResult<MasterDocument>.Ok(doc), error => result = MasterResult<MasterDocument>.Fail(error));
         return result ?? MasterResult<MasterDocument>.Fail("the request ended without an outcome");
+    }
+
+    /// <summary>The routine form for the master models: hands over the "gameMaster" node, or the reason.</summary>
+    IEnumerator IMasterClient.Get(string url, Action<JsonNode> onSuccess, Action<string> onFail)
+    {
+        var request = Fetch(url);
+        while (!request.IsCompleted) yield return null;
+        var result = request.IsCompletedSuccessfully
+            ? request.Result
+            : MasterResult<MasterDocument>.Fail("the master request failed: " + request.Exception?.GetBaseException().Message);
+        if (result.IsSuccess) onSuccess(result.Value.GameMaster);
+        else onFail(result.Error);
     }
 
     /// <summary>Unpacks, unscrambles and parses the body, then hands over the document.</summary>

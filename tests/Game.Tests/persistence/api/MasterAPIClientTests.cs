@@ -1,4 +1,6 @@
+using System.Collections;
 using System.IO.Compression;
+using System.Text.Json.Nodes;
 using System.Text;
 using MasterData;
 using Shared.Database;
@@ -129,6 +131,27 @@ public sealed class MasterAPIClientTests : IDisposable
         Assert.NotNull(good.Value.Find("version_info"));
         Assert.False(bad.IsSuccess);
         Assert.Contains("404", bad.Error);
+    }
+
+    [Fact]
+    public async Task As_a_master_client_routine_it_hands_over_the_gameMaster_node_or_the_reason()
+    {
+        IMasterClient client = new MasterAPIClient(KEY);
+        JsonNode? node = null;
+        var reasons = new List<string>();
+
+        await Drive(client.Get(Url, n => node = n, reasons.Add));
+        _server.Fault = CdnFault.ServerError;
+        await Drive(client.Get(Url, n => node = null, reasons.Add));
+
+        Assert.NotNull(node?["version_info"]);
+        Assert.Contains("500", Assert.Single(reasons));
+    }
+
+    // Stands in for the frame loop: one step per turn of the scheduler.
+    private static async Task Drive(IEnumerator routine)
+    {
+        while (routine.MoveNext()) await Task.Yield();
     }
 
     [Theory]

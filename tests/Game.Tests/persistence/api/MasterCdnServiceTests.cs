@@ -117,6 +117,24 @@ public sealed class MasterCdnServiceTests : IDisposable
         Assert.Contains("word.json", result.Error);
     }
 
+    [Fact]
+    public async Task The_shipped_masterdata_next_to_the_executable_is_served_in_every_environment()
+    {
+        using var shipped = new MasterCdnService();
+        shipped.Configure(new GameSettings());
+
+        var version = await shipped.FetchVersionMaster("prd");
+        Assert.True(version.IsSuccess, version.Error);
+        var appVersions = MasterPacker.ReleasedAppVersions(version.Value);
+        Assert.True(appVersions.IsSuccess, appVersions.Error);
+        foreach (var env in new[] { "prd", "stg", "dev", "testA" })
+        {
+            var game = await shipped.FetchGameMaster(env, appVersions.Value[^1]);
+            Assert.True(game.IsSuccess, $"{env}: {game.Error}");
+            Assert.NotNull(game.Value.Find("parameter"));
+        }
+    }
+
     private void Write(string relative, string text)
     {
         var path = Path.Combine(_source, relative);
