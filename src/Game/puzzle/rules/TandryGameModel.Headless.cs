@@ -11,6 +11,7 @@ public sealed partial class TandryGameModel
 {
     private IDisposable? _headlessSubscription;
     private bool _isRestoring;
+    private int? _stageFingerprint;
 
     /// <summary>Whether <see cref="StartHeadless"/> has run: the model ticks covers and decides failure and clear itself.</summary>
     public bool IsHeadless => _headlessSubscription is not null;
@@ -83,6 +84,7 @@ public sealed partial class TandryGameModel
     /// <summary>
     /// Fills <paramref name="uniqueIds"/> with one id per board square whose tap can change the board: a piece free to
     /// move (or the part it stands on), a switch part, a switch button, a hole switch. Squares in flat order.
+    /// A listed tap may still change nothing (a piece stopped at once with the cost switch off).
     /// </summary>
     public void CollectTapTargets(List<int> uniqueIds)
     {
@@ -151,6 +153,22 @@ public sealed partial class TandryGameModel
         copy.StartHeadless();
         copy.RestoreSnapshot(TakeSnapshot());
         return copy;
+    }
+
+    /// <summary>A hash of the two code grids the stage was built from; snapshots carry it to recognise their stage.</summary>
+    internal int StageFingerprint => _stageFingerprint ??= ComputeFingerprint();
+
+    private int ComputeFingerprint()
+    {
+        var hash = default(HashCode);
+        foreach (var grid in new[] { DefaultPieceData, DefaultGimmickData })
+        {
+            hash.Add(grid.Rows);
+            hash.Add(grid.Cols);
+            hash.AddBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(grid.Elements.AsSpan()));
+        }
+
+        return hash.ToHashCode();
     }
 
     internal void RestoreCounters(int leftMoveCount, GameStateType state, int comboCount)

@@ -9,7 +9,7 @@ namespace Tandry;
 /// <remarks>The combo count is carried along for restoring but left out of equality: it changes no rule, only the show.</remarks>
 public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
 {
-    private const int HEADER = 2;
+    private const int HEADER = 7;
     private readonly int[] _data;
     private readonly int _hash;
 
@@ -43,6 +43,13 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
         {
             model.LeftMoveCount.CurrentValue,
             (int)model.GameState.CurrentState.CurrentValue,
+
+            // The stage's shape, so that a snapshot is never put onto another stage.
+            stage.UniqueObjectCount,
+            stage.PieceData.Rows,
+            stage.PieceData.Cols,
+            stage.GimmickData.Cols,
+            model.StageFingerprint,
         };
         foreach (var piece in pieces)
         {
@@ -86,23 +93,44 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
 
     internal void RestoreInto(TandryGameModel model)
     {
+        // A first pass only checks, so a snapshot of another stage fails before anything has been written.
+        Walk(model, apply: false);
+        Walk(model, apply: true);
+        model.RestoreCounters(_data[0], (GameStateType)_data[1], ComboCount);
+    }
+
+    private void Walk(TandryGameModel model, bool apply)
+    {
         var stage = model.Stage;
         var pieces = stage.PieceData.Elements;
         var gimmicks = stage.GimmickData.Elements;
-        if (_data.Length < HEADER + pieces.Length + gimmicks.Length)
+        if (_data.Length < HEADER + pieces.Length + gimmicks.Length
+            || _data[2] != stage.UniqueObjectCount
+            || _data[3] != stage.PieceData.Rows
+            || _data[4] != stage.PieceData.Cols
+            || _data[5] != stage.GimmickData.Cols
+            || _data[6] != model.StageFingerprint)
         {
-            throw new ArgumentException("snapshot was taken of a different stage", nameof(model));
+            throw Mismatch();
         }
 
         var at = HEADER;
         for (var i = 0; i < pieces.Length; i++)
         {
-            pieces[i] = Resolve<PieceModel>(stage, _data[at++]);
+            var piece = Resolve<PieceModel>(stage, _data[at++]);
+            if (apply)
+            {
+                pieces[i] = piece;
+            }
         }
 
         for (var i = 0; i < gimmicks.Length; i++)
         {
-            gimmicks[i] = Resolve<GimmickModel>(stage, _data[at++]);
+            var gimmick = Resolve<GimmickModel>(stage, _data[at++]);
+            if (apply)
+            {
+                gimmicks[i] = gimmick;
+            }
         }
 
         for (var id = 0; id < stage.UniqueObjectCount; id++)
@@ -110,16 +138,36 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
             switch (stage.GetUniqueObject(id))
             {
                 case CountDownGimmickModel cover:
-                    cover.Count = Next();
+                    var count = Next();
+                    if (apply)
+                    {
+                        cover.Count = count;
+                    }
+
                     break;
                 case HoleGimmickModel hole:
-                    hole.IsOpen = Next() == 1;
+                    var isOpen = Next() == 1;
+                    if (apply)
+                    {
+                        hole.IsOpen = isOpen;
+                    }
+
                     break;
                 case HoleSwitchGimmickModel holeSwitch:
-                    holeSwitch.RestoreOpeningHoleIndex(Next());
+                    var index = Next();
+                    if (apply)
+                    {
+                        holeSwitch.RestoreOpeningHoleIndex(index);
+                    }
+
                     break;
                 case SwitchGimmickPartModelBase part:
-                    part.ReleasedLegIndex = Next();
+                    var leg = Next();
+                    if (apply)
+                    {
+                        part.ReleasedLegIndex = leg;
+                    }
+
                     break;
                 case SwitchGimmickButtonModel button:
                     var slots = new SwitchGimmickPartModelBase?[Next()];
@@ -128,28 +176,24 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
                         slots[s] = Resolve<SwitchGimmickPartModelBase>(stage, Next());
                     }
 
-                    button.SwitchParts = slots;
+                    if (apply)
+                    {
+                        button.SwitchParts = slots;
+                    }
+
                     break;
             }
         }
 
         if (at != _data.Length)
         {
-            throw new ArgumentException("snapshot was taken of a different stage", nameof(model));
+            throw Mismatch();
         }
 
-        model.RestoreCounters(_data[0], (GameStateType)_data[1], ComboCount);
-
-        int Next()
-        {
-            if (at >= _data.Length)
-            {
-                throw new ArgumentException("snapshot was taken of a different stage", nameof(model));
-            }
-
-            return _data[at++];
-        }
+        int Next() => at < _data.Length ? _data[at++] : throw Mismatch();
     }
+
+    private static ArgumentException Mismatch() => new("snapshot was taken of a different stage");
 
     private static T? Resolve<T>(StageModel stage, int uniqueId) where T : class
     {
@@ -159,6 +203,6 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
         }
 
         return stage.GetUniqueObject(uniqueId) as T
-            ?? throw new ArgumentException($"snapshot names unique id {uniqueId}, which is no {typeof(T).Name} of this stage", nameof(stage));
+            ?? throw new ArgumentException($"snapshot was taken of a different stage: unique id {uniqueId} is no {typeof(T).Name} here");
     }
 }
