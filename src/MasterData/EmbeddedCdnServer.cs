@@ -93,7 +93,7 @@ public sealed class EmbeddedCdnServer : IDisposable
         {
             // The loop ends by the listener's own failure once it is stopped; nothing to report.
         }
-        _stop.Dispose();
+        // The token source is left undisposed: connections still finishing read its token.
     }
 
     private async Task AcceptLoop()

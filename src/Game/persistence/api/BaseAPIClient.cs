@@ -15,6 +15,7 @@ public class BaseAPIClient
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         ConnectTimeout = TimeSpan.FromSeconds(30),
+        Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
     })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,

@@ -134,6 +134,23 @@ public sealed class MasterAPIClientTests : IDisposable
     }
 
     [Fact]
+    public async Task Get_with_retry_tries_three_times_and_gives_the_body_text_on_success()
+    {
+        var client = new BaseAPIClient();
+        var bodies = new List<string>();
+        var reasons = new List<string>();
+        _server.SetFile("plain.txt", "hello ペ"u8.ToArray());
+
+        await client.GetWithRetry(_server.BaseUrl + "plain.txt", bodies.Add, reasons.Add);
+        _server.Fault = CdnFault.ServerError;
+        await client.GetWithRetry(_server.BaseUrl + "plain.txt", bodies.Add, reasons.Add);
+
+        Assert.Equal("hello ペ", Assert.Single(bodies));
+        Assert.Contains("500", Assert.Single(reasons));
+        Assert.Equal(4, _server.Requests.Count);
+    }
+
+    [Fact]
     public async Task As_a_master_client_routine_it_hands_over_the_gameMaster_node_or_the_reason()
     {
         IMasterClient client = new MasterAPIClient(KEY);
