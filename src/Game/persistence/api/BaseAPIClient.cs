@@ -27,18 +27,15 @@ public class BaseAPIClient
     /// <summary>How many times the retrying calls try.</summary>
     protected virtual int MAX_RETRY_COUNT => 3;
 
-    /// <summary>The clock of the time-stamp query.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
-
     // Tests cannot wait 30 s for a time-out; they shorten it here.
     internal TimeSpan? TimeoutOverride { get; init; }
 
     private TimeSpan RequestTimeout => TimeoutOverride ?? TimeSpan.FromSeconds(_timeout);
 
-    /// <summary>GETs <paramref name="url"/> with the time-stamp query; a valid response goes to <see cref="OnSuccess"/> and then <paramref name="onSuccess"/>, anything else to <see cref="OnError"/> and then <paramref name="onFail"/> with the reason.</summary>
+    /// <summary>GETs <paramref name="url"/> with the game clock's time-stamp query, so no cache answers; a valid response goes to <see cref="OnSuccess"/> and then <paramref name="onSuccess"/>, anything else to <see cref="OnError"/> and then <paramref name="onFail"/> with the reason.</summary>
     public virtual async Task Get(string url, Action<ApiResponse>? onSuccess, Action<string>? onFail)
     {
-        var (response, error) = await Send(HttpMethod.Get, GetTimeStampUrl(url, OrvNow()), null);
+        var (response, error) = await Send(HttpMethod.Get, OrvUtil.GetTimeStampUrl(url), null);
         Finish(response, error, onSuccess, onFail);
     }
 
@@ -70,17 +67,6 @@ public class BaseAPIClient
 
     /// <summary>Runs for every failure, before the failure callback, with the reason.</summary>
     protected virtual void OnError(string message) { }
-
-    /// <summary>The address followed by "?" (or "&amp;" when it already has a query), "t=" and <paramref name="now"/>: every request misses the caches.</summary>
-    public static string GetTimeStampUrl(string url, long now) =>
-        url + (url.Contains('?', StringComparison.Ordinal) ? "&" : "?") + "t=" + now.ToString(CultureInfo.InvariantCulture);
-
-    // The game clock's reading: Unix seconds plus the device's current offset from UTC.
-    private long OrvNow()
-    {
-        var utc = Clock.GetUtcNow();
-        return utc.ToUnixTimeSeconds() + (long)Clock.LocalTimeZone.GetUtcOffset(utc).TotalSeconds;
-    }
 
     private void Finish(ApiResponse? response, string? error, Action<ApiResponse>? onSuccess, Action<string>? onFail)
     {

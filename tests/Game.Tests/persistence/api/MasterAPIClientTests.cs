@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Text.Json.Nodes;
 using System.Text;
 using MasterData;
+using Shared;
 using Shared.Database;
 
 namespace Game.Tests.Persistence.Api;
@@ -30,10 +31,11 @@ public sealed class MasterAPIClientTests : IDisposable
     [Fact]
     public async Task A_good_file_arrives_as_its_document_with_a_time_stamp_query()
     {
-        var client = new MasterAPIClient(KEY) { Clock = new FixedClock(1_767_000_000) };
+        var client = new MasterAPIClient(KEY);
         var outcome = new Outcome();
 
-        await client.Get(Url, outcome.Success, outcome.Fail);
+        using (GameClock.Use(new FixedClock(1_767_000_000)))
+            await client.Get(Url, outcome.Success, outcome.Fail);
 
         Assert.Equal(0, outcome.Failures);
         var document = Assert.Single(outcome.Documents);
@@ -169,15 +171,6 @@ public sealed class MasterAPIClientTests : IDisposable
     private static async Task Drive(IEnumerator routine)
     {
         while (routine.MoveNext()) await Task.Yield();
-    }
-
-    [Theory]
-    [InlineData("http://h/a.zip", 12, "http://h/a.zip?t=12")]
-    [InlineData("http://h/a.zip?v=1", 12, "http://h/a.zip?v=1&t=12")]
-    [InlineData("http://h/a.zip", -5, "http://h/a.zip?t=-5")]
-    public void Time_stamp_query_is_appended_with_the_right_separator(string url, long now, string expected)
-    {
-        Assert.Equal(expected, BaseAPIClient.GetTimeStampUrl(url, now));
     }
 
     private async Task<Outcome> Fetch(MasterAPIClient client)
