@@ -101,12 +101,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
             case AttrType.Integer:
                 if (node is JsonValue iv)
                 {
-                    if (iv.GetValueKind() == JsonValueKind.Number)
-                    {
-                        if (iv.TryGetValue<long>(out var l)) return l;
-                        double d = iv.GetValue<double>();
-                        return (long)CheckedRound(d, column);
-                    }
+                    if (TryNumber(iv, out var d, out var whole)) return whole ?? (long)CheckedRound(d, column);
                     if (iv.TryGetValue<string>(out var s) && long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ls))
                         return ls;
                 }
@@ -114,7 +109,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
             case AttrType.Real:
                 if (node is JsonValue rv)
                 {
-                    if (rv.GetValueKind() == JsonValueKind.Number) return rv.GetValue<double>();
+                    if (TryNumber(rv, out var n, out _)) return n;
                     if (rv.TryGetValue<string>(out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
                         && double.IsFinite(d))
                         return d;
@@ -130,6 +125,28 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
                 }
                 throw new FormatException($"column '{column}': {Show(node)} is not a text");
         }
+    }
+
+    // A parsed document holds JSON elements, a built one plain CLR numbers; both must read the same.
+    private static bool TryNumber(JsonValue value, out double number, out long? whole)
+    {
+        whole = null;
+        number = 0;
+        if (value.TryGetValue<JsonElement>(out var e))
+        {
+            if (e.ValueKind != JsonValueKind.Number) return false;
+            if (e.TryGetInt64(out var l)) whole = l;
+            number = e.GetDouble();
+            return true;
+        }
+        if (value.TryGetValue<long>(out var l64)) whole = l64;
+        else if (value.TryGetValue<int>(out var i32)) whole = i32;
+        else if (value.TryGetValue<double>(out var d)) number = d;
+        else if (value.TryGetValue<float>(out var f)) number = f;
+        else if (value.TryGetValue<decimal>(out var m)) number = (double)m;
+        else return false;
+        if (whole != null) number = whole.Value;
+        return double.IsFinite(number);
     }
 
     private static double CheckedRound(double d, string column)

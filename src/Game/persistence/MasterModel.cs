@@ -37,6 +37,9 @@ public abstract class MasterModel : BaseModel
     /// <returns>Null on success, else why nothing was written.</returns>
     public string? Apply(JsonNode? gameMaster)
     {
+        // An empty envelope would otherwise rewrite every table from an empty cache.
+        if (gameMaster is not JsonObject tables || !Tables.Any(t => tables.ContainsKey(t.TableName)))
+            return $"the {_masterType.ToString().ToLowerInvariant()} master file holds none of its tables";
         List<IStagedMasterTable> staged;
         try
         {

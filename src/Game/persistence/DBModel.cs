@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Text.RegularExpressions;
+using Shared.Service;
+
+namespace Shared.Database;
+
+/// <summary>The root of all persistent data: the player model, the two master models and their ready flags.</summary>
+/// <remarks>
+/// <see cref="Init"/> prepares the player tables once per process; <see cref="LoadMasterData"/>
+/// downloads the version file at every start and the game file when it is needed, or reads the
+/// game master back. Every failure runs the caller's failure callback with a message (never the
+/// key), and leaves the saved data as it was.
+/// </remarks>
+public sealed partial class DBModel : Singleton<DBModel>
+{
+    public DBModel()
+    {
+        Player = new PlayerModel();
+        Version = new VersionMasterModel();
+        Game = new GameMasterModel();
+    }
+
+    /// <summary>The player tables are prepared and cached.</summary>
+    public bool IsInitialize { get; set; }
+
+    /// <summary>The master data is loaded.</summary>
+    public bool IsCompleteLoadMasterData { get; set; }
+
+    public bool IsCompleteReady => IsInitialize && IsCompleteLoadMasterData;
+
+    public PlayerModel Player { get; }
+
+    public VersionMasterModel Version { get; }
+
+    public GameMasterModel Game { get; }
+
+    /// <summary>The CDN base address of the master files (ends in "/"); the boot sets it from the settings.</summary>
+    public string CloudFrontUrl { get; set; } = "";
+
+    /// <summary>Fetches the master files; the boot sets the HTTP client, tests a fake.</summary>
+    public IMasterClient? MasterClient { get; set; }
+
+    [GeneratedRegex(@"^\d{1,6}\.\d{1,6}\.\d{1,6}$", RegexOptions.CultureInvariant)]
+    private static partial Regex AppVersionPattern();
+
+    /// <summary>Copies the key file and prepares and caches every player table; does nothing the second time.</summary>
+    public IEnumerator Init(Action<string>? onFail = null)
+    {
+        if (IsInitialize) yield break;
+        var failure = CopyDataFile() ?? SQLiteHelper.I.LoadKey();
+        if (failure == null)
+        {
+            int access = SQLiteHelper.I.CheckAccess();
+            if (access != SQLiteHelper.Define.SQLITE_OK)
+                failure = $"the save database '{SQLiteHelper.Define.DatabasePath}' cannot be read with the key (code {access}); it was left as it was";
+        }
+        failure ??= Player.FirstFailure();
+        if (failure != null)
+        {
+            GameLog.Write(GameLogLevel.Error, "database start failed: " + failure);
+            onFail?.Invoke(failure);
+            yield break;
+        }
+        Player.CacheFromDB();
+        IsInitialize = true;
+    }
+
+    /// <summary>Clears both flags, prepares the player data again and then calls <paramref name="callback"/>.</summary>
+    public IEnumerator Reset(Action callback)
+    {
+        IsInitialize = false;
+        IsCompleteLoadMasterData = false;
+        var init = Init();
+        while (init.MoveNext()) yield return init.Current;
+        callback();
+    }
+
+    /// <summary>Copies the shipped key file into the data folder, only from a non-empty source and never leaving half a file.</summary>
+    /// <returns>Null when a key file is in place, else why not.</returns>
+    public string? CopyDataFile()
+    {
+        var source = Path.Combine(GameStorage.I.PackageFolder, SaveStoreUtility.KEY_FILE_NAME);
+        var target = SaveStoreUtility.DataPath;
+        byte[] bytes;
+        try
+        {
+            bytes = File.Exists(source) ? File.ReadAllBytes(source) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bytes = [];
+            GameLog.Write(GameLogLevel.Warning, $"shipped key file '{source}' cannot be read: {e.Message}");
+        }
+        if (bytes.Length == 0)
+            return File.Exists(target) ? null : $"key file '{source}' is missing or empty and no earlier copy exists";
+        Directory.CreateDirectory(GameStorage.I.DataFolder);
+        var temp = target + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, target, overwrite: true);
+        return null;
+    }
+
+    /// <summary>Loads the master data; on failure <paramref name="onFail"/> runs and the load goes no further.</summary>
+    public IEnumerator LoadMasterData(Action? onVersionLoaded, Action<string> onFail)
+    {
+        var client = MasterClient;
+        if (client == null)
+        {
+            onFail("no master client is set");
+            yield break;
+        }
+        string? failure = null;
+        void Fail(string message) => failure ??= message;
+
+        var env = PlayerService.I.SetMasterEnv();
+        var versionUrl = GetMasterDownloadUrl(env, MasterType.Version);
+        if (versionUrl == null)
+        {
+            onFail($"no address for the version master of '{env}'");
+            yield break;
+        }
+        var version = Version.Download(client, versionUrl, Fail);
+        while (version.MoveNext()) yield return version.Current;
+        if (failure != null)
+        {
+            onFail(failure);
+            yield break;
+        }
+        onVersionLoaded?.Invoke();
+
+        if (VersionService.I.ShouldUpdateGameMaster())
+        {
+            var gameUrl = GetMasterDownloadUrl(env, MasterType.Game);
+            if (gameUrl == null)
+            {
+                onFail("the version master names no valid application version for the game master");
+                yield break;
+            }
+            var game = Game.Download(client, gameUrl, Fail);
+            while (game.MoveNext()) yield return game.Current;
+            if (failure != null)
+            {
+                onFail(failure);
+                yield break;
+            }
+            // Only now that every game table is written does the stored version move on.
+            PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
+        }
+        else
+        {
+            Game.CacheFromDB();
+        }
+        VersionService.I.RefreshAppVersion();
+        IsCompleteLoadMasterData = true;
+    }
+
+    /// <summary>The address of a master file, or null when the environment or the released version is not fit for an address.</summary>
+    public string? GetMasterDownloadUrl(string env, MasterType type)
+    {
+        if (!PlayerService.IsKnownMasterEnv(env) || type == MasterType.None) return null;
+        var name = type.ToString().ToLowerInvariant();
+        if (type == MasterType.Version) return URL.Format(CloudFrontUrl, URL.VERSION_MASTER_PATH, env, name);
+        if (env != GlobalMasterEnv.Stg && env != GlobalMasterEnv.Prd) return URL.Format(CloudFrontUrl, URL.AB_TEST_PATH, env, name);
+        var appVersion = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
+        if (appVersion == null || !AppVersionPattern().IsMatch(appVersion)) return null;
+        return URL.Format(CloudFrontUrl, URL.GAME_MASTER_PATH, env, appVersion, name);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.Json.Nodes;
+using Shared;
+using Shared.Database;
+using Shared.Service;
+
+namespace Game.Tests.persistence;
+
+[Collection(DatabaseCollection.NAME)]
+public sealed class StartupLoadTests : IDisposable
+{
+    private readonly TempDatabase _db = new();
+
+    public void Dispose() => _db.Dispose();
+
+    [Fact]
+    public void First_start_downloads_and_stores_both_masters_and_the_next_start_reads_them_back()
+    {
+        var first = new GameStart();
+        Assert.True(first.Run(), first.Failure);
+        Assert.Equal([GameStart.CDN + "tavimorlen/master/prd/version.json.encrypted.zip",
+                      GameStart.CDN + "tavimorlen/master/prd/1.0.0_and_game.json.encrypted.zip"], first.Client.Requested);
+        var info = DBModel.I.Player.PlayerInfo.Value!;
+        Assert.Equal(("prd", 3, "1.0.0", true, true), (info.MasterEnv, info.GameVersion, info.OldAppVersion, info.IsShareMyData, info.EnableReview));
+        Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
+
+        _db.Restart();
+        var second = new GameStart();
+        Assert.True(second.Run(), second.Failure);
+        Assert.Equal([GameStart.CDN + "tavimorlen/master/prd/version.json.encrypted.zip"], second.Client.Requested);
+        Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
+        Assert.Equal(1.5f, ParameterService.I.GetParam("coin_rate"));
+        Assert.Equal([1, 2, 3], DBModel.I.Game.StageContents.Values.Select(r => r.Id));
+        Assert.Equal(-4.25f, DBModel.I.Game.StageCamera.Value!.PositionZ);
+    }
+
+    public static TheoryData<string, string, string, int, int, string?> Decisions => new()
+    {
+        // stored app version, running app version, remote env, stored game version, released version → game address (null: read from the database)
+        { "0.0.0", "1.0.0", "prd", 0, 0, "prd/1.0.0_and_game.json.encrypted.zip" },
+        { "1.0.0", "1.0.0", "prd", 3, 3, null },
+        { "1.0.0", "1.0.0", "testA", 3, 3, "testA/game.json.encrypted.zip" },
+        { "1.0.0", "1.0.0", "prd", 3, 4, "prd/1.0.0_and_game.json.encrypted.zip" },
+        { "1.0.0", "1.1.0", "prd", 3, 3, "prd/1.0.0_and_game.json.encrypted.zip" },
+        { "1.0.0", "1.0.0", "stg", 3, 3, "stg/1.0.0_and_game.json.encrypted.zip" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Decisions))]
+    public void The_game_master_is_downloaded_only_when_the_app_or_the_released_version_moved(
+        string storedApp, string runningApp, string env, int storedGame, int released, string? expectedGameAddress)
+    {
+        Assert.True(new GameStart().Run());
+        var info = DBModel.I.Player.PlayerInfo.Value!;
+        info.OldAppVersion = storedApp;
+        info.GameVersion = storedGame;
+        DBModel.I.Player.PlayerInfo.SaveAll();
+
+        _db.Restart();
+        var start = new GameStart
+        {
+            AppVersion = runningApp,
+            Env = new FakeMasterEnvSource(env),
+            Client = new FakeMasterClient { VersionNode = MasterSet.Version(MasterSet.Released(released, "1.0.0")) },
+        };
+        Assert.True(start.Run(), start.Failure);
+
+        var gameRequests = start.Client.Requested.Skip(1).ToList();
+        if (expectedGameAddress == null) Assert.Empty(gameRequests);
+        else Assert.Equal([GameStart.CDN + "tavimorlen/master/" + expectedGameAddress], gameRequests);
+        Assert.Equal(expectedGameAddress == null ? storedGame : released, DBModel.I.Player.PlayerInfo.Value!.GameVersion);
+        Assert.Equal(runningApp, DBModel.I.Player.PlayerInfo.Value!.OldAppVersion);
+        Assert.Equal("Pellwick", WordService.I.GetWord("title"));
+    }
+
+    public static TheoryData<string, Action<FakeMasterClient>> Failures => new()
+    {
+        { "status 404", c => c.GameFailure = "status 404" },
+        { "time-out", c => c.GameFailure = "time-out" },
+        { "version file fails", c => c.VersionFailure = "status 500" },
+        { "empty document", c => c.GameNode = null },
+        { "gameMaster without tables", c => c.GameNode = new JsonObject() },
+        { "text in an integer column", c => c.GameNode!["stage_normal"]![2]![3] = "five" },
+        { "row shorter than header", c => c.GameNode!["word"]![3] = new JsonArray(2, "hello_ja") },
+        { "fraction far out of range", c => c.GameNode!["parameter"]![2]![0] = 1e12 },
+        { "not an array of rows", c => c.GameNode!["reward"] = new JsonArray(new JsonArray("id"), 0, "row") },
+        { "released version unfit for an address", c => c.VersionNode = MasterSet.Version(MasterSet.Released(9, "../../etc")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failed_download_calls_the_failure_path_and_writes_nothing(string name, Action<FakeMasterClient> breakIt)
+    {
+        Assert.True(new GameStart().Run());
+        DBModel.I.Player.PlayerWallet.Value!.Coin = 321;
+        DBModel.I.Player.PlayerWallet.SaveAll();
+        var before = GameStart.Snapshot();
+
+        _db.Restart();
+        var client = new FakeMasterClient { VersionNode = MasterSet.Version(MasterSet.Released(4, "1.0.0")) };
+        breakIt(client);
+        var start = new GameStart { Client = client, AppVersion = "1.0.0" };
+
+        Assert.False(start.Run(), name);
+        Assert.False(string.IsNullOrEmpty(start.Failure));
+        Assert.False(DBModel.I.IsCompleteLoadMasterData);
+        var after = GameStart.Snapshot();
+        // The version tables are replaced by each start's download; the game tables and the player rows must not move.
+        Assert.Equal(WithoutVersionTables(before), WithoutVersionTables(after));
+        Assert.Contains("321", after, StringComparison.Ordinal);
+    }
+
+    private static string WithoutVersionTables(string snapshot)
+    {
+        var kept = new List<string>();
+        bool skip = false;
+        foreach (var line in snapshot.Split('\n'))
+        {
+            if (line.Contains(": ", StringComparison.Ordinal)) skip = line.StartsWith("version_info", StringComparison.Ordinal) || line.StartsWith("released_master", StringComparison.Ordinal);
+            if (!skip) kept.Add(line);
+        }
+        return string.Join('\n', kept);
+    }
+
+    [Fact]
+    public void An_unknown_remote_environment_becomes_prd_before_it_reaches_an_address()
+    {
+        var start = new GameStart { Env = new FakeMasterEnvSource("../../secret?x=") };
+        Assert.True(start.Run(), start.Failure);
+        Assert.All(start.Client.Requested, u => Assert.StartsWith(GameStart.CDN + "tavimorlen/master/prd/", u, StringComparison.Ordinal));
+        Assert.Equal("prd", PlayerService.I.MasterEnv);
+    }
+
+    [Fact]
+    public void A_failed_game_download_after_an_environment_switch_downloads_again_next_start()
+    {
+        Assert.True(new GameStart().Run());
+        _db.Restart();
+        var failing = new GameStart { Env = new FakeMasterEnvSource("testB"), Client = new FakeMasterClient { GameFailure = "time-out" } };
+        Assert.False(failing.Run());
+
+        _db.Restart();
+        var retry = new GameStart { Env = new FakeMasterEnvSource("testB") };
+        Assert.True(retry.Run(), retry.Failure);
+        Assert.Equal(GameStart.CDN + "tavimorlen/master/testB/game.json.encrypted.zip", retry.Client.Requested[^1]);
+    }
+
+    [Fact]
+    public void Init_twice_does_nothing_the_second_time()
+    {
+        Assert.True(new GameStart().Run());
+        DBModel.I.Player.PlayerWallet.Value!.Coin = 5;
+        Assert.Equal(0, Routine.Run(DBModel.I.Init()));
+        Assert.Equal(5, DBModel.I.Player.PlayerWallet.Value!.Coin);
+    }
+}
