@@ -34,11 +34,11 @@ public sealed partial class DBModel : Singleton<DBModel>
 
     public GameMasterModel Game { get; }
 
-    /// <summary>The CDN base address of the master files (ends in "/"); the boot sets it from the settings.</summary>
+    /// <summary>The CDN base address of the master files (ends in "/"); empty: the address of <see cref="MasterCdnService"/> (the settings' CDN or the embedded one).</summary>
     public string CloudFrontUrl { get; set; } = "";
 
-    /// <summary>Fetches the master files; the boot sets the HTTP client, tests a fake.</summary>
-    public IMasterClient? MasterClient { get; set; }
+    /// <summary>Makes the client of one master request; each download gets a new one.</summary>
+    public Func<IMasterClient> MasterClientFactory { get; set; } = () => new MasterAPIClient();
 
     [GeneratedRegex(@"^\d{1,6}\.\d{1,6}\.\d{1,6}$", RegexOptions.CultureInvariant)]
     private static partial Regex AppVersionPattern();
@@ -103,11 +103,15 @@ public sealed partial class DBModel : Singleton<DBModel>
     /// <summary>Loads the master data; on failure <paramref name="onFail"/> runs and the load goes no further.</summary>
     public IEnumerator LoadMasterData(Action? onVersionLoaded, Action<string> onFail)
     {
-        var client = MasterClient;
-        if (client == null)
+        if (CloudFrontUrl.Length == 0)
         {
-            onFail("no master client is set");
-            yield break;
+            var baseUrl = MasterCdnService.I.GetBaseUrl();
+            if (!baseUrl.IsSuccess)
+            {
+                onFail(baseUrl.Error);
+                yield break;
+            }
+            CloudFrontUrl = baseUrl.Value;
         }
         string? failure = null;
         void Fail(string message) => failure ??= message;
@@ -119,7 +123,7 @@ public sealed partial class DBModel : Singleton<DBModel>
             onFail($"no address for the version master of '{env}'");
             yield break;
         }
-        var version = Version.Download(client, versionUrl, Fail);
+        var version = Version.Download(MasterClientFactory(), versionUrl, Fail);
         while (version.MoveNext()) yield return version.Current;
         if (failure != null)
         {
@@ -136,7 +140,7 @@ public sealed partial class DBModel : Singleton<DBModel>
                 onFail("the version master names no valid application version for the game master");
                 yield break;
             }
-            var game = Game.Download(client, gameUrl, Fail);
+            var game = Game.Download(MasterClientFactory(), gameUrl, Fail);
             while (game.MoveNext()) yield return game.Current;
             if (failure != null)
             {

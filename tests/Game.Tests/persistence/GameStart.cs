@@ -11,6 +11,9 @@ public sealed class GameStart
 
     public FakeMasterClient Client { get; init; } = new();
 
+    /// <summary>Null: use <see cref="Client"/> at <see cref="CDN"/>; else the game's own client at <see cref="MasterCdnService"/>'s address.</summary>
+    public Func<IMasterClient>? RealClient { get; init; }
+
     public string AppVersion { get; init; } = "1.0.0";
 
     public FakeMasterEnvSource Env { get; init; } = new("prd");
@@ -20,8 +23,15 @@ public sealed class GameStart
     public bool Run()
     {
         Failure = null;
-        DBModel.I.CloudFrontUrl = CDN;
-        DBModel.I.MasterClient = Client;
+        if (RealClient == null)
+        {
+            DBModel.I.CloudFrontUrl = CDN;
+            DBModel.I.MasterClientFactory = () => Client;
+        }
+        else
+        {
+            DBModel.I.MasterClientFactory = RealClient;
+        }
         VersionService.I.AppVersion = AppVersion;
         PlayerService.I.MasterEnvSource = Env;
         Routine.Run(DBModel.I.Init(f => Failure = f));
