@@ -16,11 +16,12 @@ public sealed class PuzzleTapBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20_000;
+        var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
         Report("tap path (GetResult), mixed directions", rounds * SIZE * SIZE, MeasurePaths(rounds));
         Report("full tap (ApplyTap), board cleared top row first", rounds * SIZE * SIZE, MeasureClearingTaps(rounds));
         Report("full tap (ApplyTap), pieces stopped by pieces", rounds * SIZE * SIZE, MeasureBlockedTaps(rounds));
-        Report("snapshot take + restore", rounds, MeasureSnapshots(rounds));
+        Report("snapshot take", rounds, MeasureSnapshots(rounds, restore: false));
+        Report("snapshot take + restore", rounds, MeasureSnapshots(rounds, restore: true));
     }
 
     private static (long ticks, long bytes) MeasurePaths(int rounds)
@@ -95,14 +96,18 @@ public sealed class PuzzleTapBench : IBenchmark
         }, () => { });
     }
 
-    private static (long ticks, long bytes) MeasureSnapshots(int rounds)
+    private static (long ticks, long bytes) MeasureSnapshots(int rounds, bool restore)
     {
         using var model = TandryGameModel.CreateHeadless(MixedBoard(), new DimensionalArray<int>(SIZE, SIZE), 1000);
         return Measure(() =>
         {
             for (var round = 0; round < rounds; round++)
             {
-                model.RestoreSnapshot(model.TakeSnapshot());
+                var snapshot = model.TakeSnapshot();
+                if (restore)
+                {
+                    model.RestoreSnapshot(snapshot);
+                }
             }
         }, () => { });
     }

@@ -54,6 +54,22 @@ public class BoardModelTests
     }
 
     [Fact]
+    public void Removing_a_cover_frees_its_piece_and_lookups_of_absent_objects_write_nothing()
+    {
+        using var model = Build(5, true, false, "^C4 > .");
+        var before = model.Stage.PieceData.Elements.ToArray();
+
+        model.MovePiece(99, 1, PieceDirectionType.Right);
+        model.RemovePiece(99);
+        model.RemoveGimmick(0, 2);
+        model.RemoveGimmick(-1, -1);
+        Assert.Equal(before, model.Stage.PieceData.Elements);
+
+        model.RemoveGimmick(0, 0);
+        Assert.Equal(["^ > ."], Render(model));
+    }
+
+    [Fact]
     public void Cell_and_piece_lookups_answer_minus_one_for_nothing()
     {
         using var model = Build(5, true, false,

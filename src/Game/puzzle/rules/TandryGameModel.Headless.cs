@@ -12,6 +12,7 @@ public sealed partial class TandryGameModel
     private IDisposable? _headlessSubscription;
     private bool _isRestoring;
     private int? _stageFingerprint;
+    private GimmickModel[]? _statefulGimmicks;
 
     /// <summary>Whether <see cref="StartHeadless"/> has run: the model ticks covers and decides failure and clear itself.</summary>
     public bool IsHeadless => _headlessSubscription is not null;
@@ -50,7 +51,7 @@ public sealed partial class TandryGameModel
             // The value delivered at once on subscribing is the budget, not a change: no cover ticks for it.
             if (!first)
             {
-                CountDownAllCountDownGimmicks();
+                TickCountDownGimmicks();
             }
 
             first = false;
@@ -110,7 +111,7 @@ public sealed partial class TandryGameModel
     }
 
     /// <summary>Lowers every cover on the board by one; a cover that reaches 0 leaves the board and frees its piece.</summary>
-    public void CountDownAllCountDownGimmicks()
+    public void TickCountDownGimmicks()
     {
         var gimmicks = Stage.GimmickData;
         for (var i = 0; i < gimmicks.Elements.Length; i++)
@@ -154,6 +155,13 @@ public sealed partial class TandryGameModel
         copy.RestoreSnapshot(TakeSnapshot());
         return copy;
     }
+
+    /// <summary>The gimmicks whose own state a snapshot records, in unique-id order; the set never changes after numbering.</summary>
+    internal GimmickModel[] StatefulGimmicks => _statefulGimmicks ??= Enumerable.Range(0, Stage.UniqueObjectCount)
+        .Select(Stage.GetUniqueObject)
+        .OfType<GimmickModel>()
+        .Where(g => g is not BombGimmickModel)
+        .ToArray();
 
     /// <summary>A hash of the two code grids the stage was built from; snapshots carry it to recognise their stage.</summary>
     internal int StageFingerprint => _stageFingerprint ??= ComputeFingerprint();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tandry.Define;
 
 namespace Tandry;
@@ -6,9 +7,13 @@ namespace Tandry;
 /// The rules state of a stage as plain numbers: which piece and gimmick stands on each square, every gimmick's own
 /// state, the remaining moves and the game state. Equal snapshots are equal states, so a solver can key on them.
 /// </summary>
-/// <remarks>The combo count is carried along for restoring but left out of equality: it changes no rule, only the show.</remarks>
+/// <remarks>
+/// The combo count is carried along for restoring but left out of equality: it changes no rule, only the show.
+/// A snapshot names its stage by a hash of the code grids, valid within one process; it is not a save format.
+/// </remarks>
 public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
 {
+    // Moves left, state, then the stage's shape and fingerprint, so that a snapshot is never put onto another stage.
     private const int HEADER = 7;
     private readonly int[] _data;
     private readonly int _hash;
@@ -18,7 +23,7 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
         _data = data;
         ComboCount = comboCount;
         var hash = default(HashCode);
-        hash.AddBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.AsSpan()));
+        hash.AddBytes(MemoryMarshal.AsBytes(data.AsSpan()));
         _hash = hash.ToHashCode();
     }
 
@@ -39,170 +44,134 @@ public sealed class TandryGameSnapshot : IEquatable<TandryGameSnapshot>
         var stage = model.Stage;
         var pieces = stage.PieceData.Elements;
         var gimmicks = stage.GimmickData.Elements;
-        var data = new List<int>(HEADER + pieces.Length + gimmicks.Length + stage.UniqueObjectCount)
-        {
-            model.LeftMoveCount.CurrentValue,
-            (int)model.GameState.CurrentState.CurrentValue,
-
-            // The stage's shape, so that a snapshot is never put onto another stage.
-            stage.UniqueObjectCount,
-            stage.PieceData.Rows,
-            stage.PieceData.Cols,
-            stage.GimmickData.Cols,
-            model.StageFingerprint,
-        };
+        var stateful = model.StatefulGimmicks;
+        var data = new int[Length(model)];
+        data[0] = model.LeftMoveCount.CurrentValue;
+        data[1] = (int)model.GameState.CurrentState.CurrentValue;
+        data[2] = stage.UniqueObjectCount;
+        data[3] = stage.PieceData.Rows;
+        data[4] = stage.PieceData.Cols;
+        data[5] = stage.GimmickData.Cols;
+        data[6] = model.StageFingerprint;
+        var at = HEADER;
         foreach (var piece in pieces)
         {
-            data.Add(piece?.UniqueID ?? -1);
+            data[at++] = piece?.UniqueID ?? -1;
         }
 
         foreach (var gimmick in gimmicks)
         {
-            data.Add(gimmick?.UniqueID ?? -1);
+            data[at++] = gimmick?.UniqueID ?? -1;
         }
 
-        for (var id = 0; id < stage.UniqueObjectCount; id++)
+        foreach (var gimmick in stateful)
         {
-            switch (stage.GetUniqueObject(id))
+            switch (gimmick)
             {
                 case CountDownGimmickModel cover:
-                    data.Add(cover.Count);
+                    data[at++] = cover.Count;
                     break;
                 case HoleGimmickModel hole:
-                    data.Add(hole.IsOpen ? 1 : 0);
+                    data[at++] = hole.IsOpen ? 1 : 0;
                     break;
                 case HoleSwitchGimmickModel holeSwitch:
-                    data.Add(holeSwitch.CurrentOpeningHoleIndex);
+                    data[at++] = holeSwitch.CurrentOpeningHoleIndex;
                     break;
                 case SwitchGimmickPartModelBase part:
-                    data.Add(part.ReleasedLegIndex);
+                    data[at++] = part.ReleasedLegIndex;
                     break;
                 case SwitchGimmickButtonModel button:
-                    data.Add(button.SwitchParts.Length);
+                    data[at++] = button.SwitchParts.Length;
                     foreach (var slot in button.SwitchParts)
                     {
-                        data.Add(slot?.UniqueID ?? -1);
+                        data[at++] = slot?.UniqueID ?? -1;
                     }
 
                     break;
             }
         }
 
-        return new TandryGameSnapshot(data.ToArray(), model.CurrentComboCount);
+        return new TandryGameSnapshot(data, model.CurrentComboCount);
     }
 
     internal void RestoreInto(TandryGameModel model)
     {
-        // A first pass only checks, so a snapshot of another stage fails before anything has been written.
-        Walk(model, apply: false);
-        Walk(model, apply: true);
-        model.RestoreCounters(_data[0], (GameStateType)_data[1], ComboCount);
-    }
-
-    private void Walk(TandryGameModel model, bool apply)
-    {
         var stage = model.Stage;
         var pieces = stage.PieceData.Elements;
         var gimmicks = stage.GimmickData.Elements;
+
+        // The fingerprint names the code grids, so every id below resolves to an object of the kind its slot needs;
+        // the checks are made before anything is written, so a foreign snapshot changes nothing.
         if (_data.Length < HEADER + pieces.Length + gimmicks.Length
             || _data[2] != stage.UniqueObjectCount
             || _data[3] != stage.PieceData.Rows
             || _data[4] != stage.PieceData.Cols
             || _data[5] != stage.GimmickData.Cols
-            || _data[6] != model.StageFingerprint)
+            || _data[6] != model.StageFingerprint
+            || _data.Length != Length(model))
         {
-            throw Mismatch();
+            throw new ArgumentException("snapshot was taken of a different stage");
         }
 
         var at = HEADER;
         for (var i = 0; i < pieces.Length; i++)
         {
-            var piece = Resolve<PieceModel>(stage, _data[at++]);
-            if (apply)
-            {
-                pieces[i] = piece;
-            }
+            pieces[i] = Resolve<PieceModel>(stage, _data[at++]);
         }
 
         for (var i = 0; i < gimmicks.Length; i++)
         {
-            var gimmick = Resolve<GimmickModel>(stage, _data[at++]);
-            if (apply)
-            {
-                gimmicks[i] = gimmick;
-            }
+            gimmicks[i] = Resolve<GimmickModel>(stage, _data[at++]);
         }
 
-        for (var id = 0; id < stage.UniqueObjectCount; id++)
+        foreach (var gimmick in model.StatefulGimmicks)
         {
-            switch (stage.GetUniqueObject(id))
+            switch (gimmick)
             {
                 case CountDownGimmickModel cover:
-                    var count = Next();
-                    if (apply)
-                    {
-                        cover.Count = count;
-                    }
-
+                    cover.Count = _data[at++];
                     break;
                 case HoleGimmickModel hole:
-                    var isOpen = Next() == 1;
-                    if (apply)
-                    {
-                        hole.IsOpen = isOpen;
-                    }
-
+                    hole.IsOpen = _data[at++] == 1;
                     break;
                 case HoleSwitchGimmickModel holeSwitch:
-                    var index = Next();
-                    if (apply)
-                    {
-                        holeSwitch.RestoreOpeningHoleIndex(index);
-                    }
-
+                    holeSwitch.RestoreOpeningHoleIndex(_data[at++]);
                     break;
                 case SwitchGimmickPartModelBase part:
-                    var leg = Next();
-                    if (apply)
-                    {
-                        part.ReleasedLegIndex = leg;
-                    }
-
+                    part.ReleasedLegIndex = _data[at++];
                     break;
                 case SwitchGimmickButtonModel button:
-                    var slots = new SwitchGimmickPartModelBase?[Next()];
-                    for (var s = 0; s < slots.Length; s++)
+                    var slots = button.SwitchParts;
+                    var count = _data[at++];
+                    if (slots.Length != count)
                     {
-                        slots[s] = Resolve<SwitchGimmickPartModelBase>(stage, Next());
-                    }
-
-                    if (apply)
-                    {
+                        slots = new SwitchGimmickPartModelBase?[count];
                         button.SwitchParts = slots;
                     }
 
+                    for (var s = 0; s < count; s++)
+                    {
+                        slots[s] = Resolve<SwitchGimmickPartModelBase>(stage, _data[at++]);
+                    }
+
                     break;
             }
         }
 
-        if (at != _data.Length)
-        {
-            throw Mismatch();
-        }
-
-        int Next() => at < _data.Length ? _data[at++] : throw Mismatch();
+        model.RestoreCounters(_data[0], (GameStateType)_data[1], ComboCount);
     }
 
-    private static ArgumentException Mismatch() => new("snapshot was taken of a different stage");
+    private static int Length(TandryGameModel model)
+    {
+        var length = HEADER + model.Stage.PieceData.Elements.Length + model.Stage.GimmickData.Elements.Length;
+        foreach (var gimmick in model.StatefulGimmicks)
+        {
+            length += gimmick is SwitchGimmickButtonModel button ? 1 + button.SwitchParts.Length : 1;
+        }
+
+        return length;
+    }
 
     private static T? Resolve<T>(StageModel stage, int uniqueId) where T : class
-    {
-        if (uniqueId < 0)
-        {
-            return null;
-        }
-
-        return stage.GetUniqueObject(uniqueId) as T
-            ?? throw new ArgumentException($"snapshot was taken of a different stage: unique id {uniqueId} is no {typeof(T).Name} here");
-    }
+        => uniqueId < 0 ? null : (T)stage.GetUniqueObject(uniqueId)!;
 }
