@@ -1,0 +1,27 @@
+namespace Shared.Service;
+
+/// <summary>Opens addresses the game got from master data or settings: web pages only over https/http, mails only as mailto.</summary>
+/// <remarks>An address of any other scheme (file:, javascript:, a bare path) is refused and nothing opens.</remarks>
+public static class GameUrl
+{
+    /// <summary>Opens a web page; false when the address is not an absolute https or http address.</summary>
+    public static bool OpenWeb(string url)
+    {
+        if (!IsWebUrl(url)) return false;
+        PlatformUrlOpener.Open(url);
+        return true;
+    }
+
+    /// <summary>Opens a mail link; false when it is not a mailto address.</summary>
+    public static bool OpenMail(string url)
+    {
+        if (!url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return false;
+        PlatformUrlOpener.Open(url);
+        return true;
+    }
+
+    public static bool IsWebUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+        && !string.IsNullOrEmpty(uri.Host);
+}
