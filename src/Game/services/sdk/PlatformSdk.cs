@@ -1,14 +1,15 @@
 using Sdk;
+using Shared.Database;
 
 namespace Shared.Service;
 
-/// <summary>The one set of SDK stand-ins the game talks to; made on first use with its files in the data folder.</summary>
+/// <summary>The one set of SDK stand-ins the game talks to; made on first use with its files in the game's data folder.</summary>
 /// <remarks>Tests give their own set (an in-memory one on a manual clock) through <see cref="Use"/>.</remarks>
 public sealed class PlatformSdk : Singleton<PlatformSdk>
 {
     private SdkSet? _current;
 
-    public SdkSet Current => _current ??= new SdkSet(new SdkEnvironment(OrvAndroidPath.GetInternalFilePath()));
+    public SdkSet Current => _current ??= new SdkSet(new SdkEnvironment(GameStorage.I.DataFolder));
 
     /// <summary>Replaces the set (before any service has used the first one).</summary>
     public void Use(SdkSet set) => _current = set;
