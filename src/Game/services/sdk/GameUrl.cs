@@ -4,20 +4,16 @@ namespace Shared.Service;
 /// <remarks>An address of any other scheme (file:, javascript:, a bare path) is refused and nothing opens.</remarks>
 public static class GameUrl
 {
-    /// <summary>Opens a web page; false when the address is not an absolute https or http address.</summary>
+    /// <summary>Opens a web page; false when the address is not an absolute https or http address or nothing opened it.</summary>
     public static bool OpenWeb(string url)
     {
-        if (!IsWebUrl(url)) return false;
-        PlatformUrlOpener.Open(url);
-        return true;
+        return IsWebUrl(url) && PlatformSdk.I.UrlOpener(url);
     }
 
-    /// <summary>Opens a mail link; false when it is not a mailto address.</summary>
+    /// <summary>Opens a mail link; false when it is not a mailto address or nothing opened it.</summary>
     public static bool OpenMail(string url)
     {
-        if (!url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return false;
-        PlatformUrlOpener.Open(url);
-        return true;
+        return url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) && PlatformSdk.I.UrlOpener(url);
     }
 
     public static bool IsWebUrl(string url) =>
