@@ -45,6 +45,23 @@ public sealed class ConsentPushReviewTests : IDisposable
             WordService.I.GetWord("cs_mail_adress"), WordService.I.GetWord("cs_mail_subject"), WordService.I.GetWord("cs_mail_body")));
     }
 
+    [Fact]
+    public void Data_deletion_mail_and_web_pages_go_through_the_checked_opener()
+    {
+        var opened = new List<string>();
+        PlatformSdk.I.UrlOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        _f.SetWords(("delete_all_my_data_mail_adress", "privacy@pellwick.example.com"), ("delete_all_my_data_mail_subject", "Delete my data"));
+        GDPRService.I.OpenDeleteAllMyDataMailer();
+        Assert.False(GameUrl.OpenWeb("javascript:alert(1)"));
+        Assert.True(GameUrl.OpenWeb("https://pellwick.example.com/terms"));
+        Assert.False(GameUrl.OpenMail("https://pellwick.example.com/terms"));
+        Assert.Equal(new[] { "mailto:privacy@pellwick.example.com?subject=Delete%20my%20data&body=", "https://pellwick.example.com/terms" }, opened);
+    }
+
     [Theory]
     [InlineData("https://partner.example.com/privacy", true)]
     [InlineData("http://partner.example.com/privacy", true)]

@@ -5,16 +5,11 @@ namespace Shared.Service;
 public static class GameUrl
 {
     /// <summary>Opens a web page; false when the address is not an absolute https or http address or nothing opened it.</summary>
-    public static bool OpenWeb(string url)
-    {
-        return IsWebUrl(url) && PlatformSdk.I.UrlOpener(url);
-    }
+    public static bool OpenWeb(string url) => IsWebUrl(url) && PlatformSdk.I.UrlOpener(url);
 
     /// <summary>Opens a mail link; false when it is not a mailto address or nothing opened it.</summary>
-    public static bool OpenMail(string url)
-    {
-        return url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) && PlatformSdk.I.UrlOpener(url);
-    }
+    public static bool OpenMail(string url) =>
+        url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) && PlatformSdk.I.UrlOpener(url);
 
     public static bool IsWebUrl(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
