@@ -1,0 +1,113 @@
+namespace Engine;
+
+/// <summary>
+/// R3 time provider of one world. Timers count game time (or unscaled time) and fire on the main thread in
+/// the routine phase of the frame in which they fall due. A zero-delay timer created during a frame's updates
+/// fires in that same frame's routine phase; one created between frames fires in the next stepped frame.
+/// </summary>
+public sealed class LoopTimeProvider : TimeProvider
+{
+    private readonly GameTime _time;
+    private readonly Func<TimeProvider> _wallClock;
+    private readonly bool _unscaled;
+    private readonly List<LoopTimer> _timers = new();
+
+    internal LoopTimeProvider(GameTime time, Func<TimeProvider> wallClock, bool unscaled)
+    {
+        _time = time;
+        _wallClock = wallClock;
+        _unscaled = unscaled;
+    }
+
+    internal double Now => _unscaled ? _time.UnscaledTime : _time.Time;
+
+    internal int ActiveCount => _timers.Count(t => t.IsArmed);
+
+    /// <inheritdoc />
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    /// <inheritdoc />
+    public override long GetTimestamp() => (long)Math.Round(Now * TimeSpan.TicksPerSecond);
+
+    /// <inheritdoc />
+    public override DateTimeOffset GetUtcNow() => _wallClock().GetUtcNow();
+
+    /// <inheritdoc />
+    public override TimeZoneInfo LocalTimeZone => _wallClock().LocalTimeZone;
+
+    /// <inheritdoc />
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var timer = new LoopTimer(this, callback, state);
+        _timers.Add(timer);
+        timer.Change(dueTime, period);
+        return timer;
+    }
+
+    internal void Run(Action<Exception> onError)
+    {
+        if (_timers.Count == 0) return;
+        var now = Now + FrameLoop.EPSILON;
+        foreach (var timer in _timers.ToArray())
+        {
+            timer.FireDue(now, onError);
+        }
+        _timers.RemoveAll(t => t.IsDisposed);
+    }
+
+    private sealed class LoopTimer : ITimer
+    {
+        private readonly LoopTimeProvider _owner;
+        private readonly TimerCallback _callback;
+        private readonly object? _state;
+        private double _due = double.PositiveInfinity;
+        private double _period;
+        private int _version;
+
+        public LoopTimer(LoopTimeProvider owner, TimerCallback callback, object? state)
+        {
+            _owner = owner;
+            _callback = callback;
+            _state = state;
+        }
+
+        public bool IsDisposed { get; private set; }
+        public bool IsArmed => !IsDisposed && !double.IsPositiveInfinity(_due);
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            if (IsDisposed) return false;
+            _version++;
+            _due = dueTime == Timeout.InfiniteTimeSpan ? double.PositiveInfinity : _owner.Now + Math.Max(0, dueTime.TotalSeconds);
+            _period = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.TotalSeconds;
+            return true;
+        }
+
+        public void FireDue(double now, Action<Exception> onError)
+        {
+            // A period shorter than the frame fires several times, so the count of ticks over a span stays right.
+            for (var guard = 0; !IsDisposed && _due <= now && guard < 100_000; guard++)
+            {
+                var version = _version;
+                try { _callback(_state); }
+                catch (Exception e) { onError(e); }
+                if (version != _version) continue;
+                if (_period > 0) _due += _period;
+                else _due = double.PositiveInfinity;
+            }
+        }
+
+        public void Dispose()
+        {
+            IsDisposed = true;
+            _due = double.PositiveInfinity;
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The host without a window: a fixed step per frame on a manual clock, so a whole game runs deterministically
+/// in a test. Step frames or seconds, inject pointer and key input at reference coordinates, and read back
+/// what is active. The wall clock moves with the stepped time.
+/// </summary>
+public sealed class HeadlessHost : Host
+{
+    private readonly bool _ownsDataPath;
+    private double _steppedSeconds;
+    private long _advancedTicks;
+
+    /// <summary>Creates a headless world and makes it current on this thread.</summary>
+    /// <param name="frameRate">Frames per game second; each step advances 1/<paramref name="frameRate"/> s.</param>
+    /// <param name="clock">The wall clock; a fresh <see cref="ManualClock"/> by default.</param>
+    /// <param name="application">Recorded application services; a fresh one over a temporary folder by default.</param>
+    public HeadlessHost(int frameRate = 60, ManualClock? clock = null, RecordingApplicationServices? application = null)
+        : this(clock ?? new ManualClock(), application ?? new RecordingApplicationServices(), application is null)
+    {
+        if (frameRate <= 0) throw new ArgumentOutOfRangeException(nameof(frameRate));
+        App.TargetFrameRate = frameRate;
+    }
+
+    private HeadlessHost(ManualClock clock, RecordingApplicationServices app, bool ownsDataPath)
+        : base(new World(clock, app))
+    {
+        Clock = clock;
+        App = app;
+        _ownsDataPath = ownsDataPath;
+    }
+
+    /// <summary>The manual wall clock.</summary>
+    public ManualClock Clock { get; }
+
+    /// <summary>The recorded application services (opened URLs, quit, data folder).</summary>
+    public RecordingApplicationServices App { get; }
+
+    /// <summary>Seconds one step advances: 1 / the target frame rate.</summary>
+    public double FrameDelta => 1.0 / App.TargetFrameRate;
+
+    /// <summary>Runs one frame.</summary>
+    public void StepFrame()
+    {
+        // Whole ticks per step would drift (1/60 s is not a whole number of ticks), so track the exact total.
+        _steppedSeconds += FrameDelta;
+        var ticks = (long)Math.Round(_steppedSeconds * TimeSpan.TicksPerSecond);
+        Clock.Advance(TimeSpan.FromTicks(ticks - _advancedTicks));
+        _advancedTicks = ticks;
+        RunFrame(FrameDelta);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
+    public void StepFrames(int count)
+    {
+        for (var i = 0; i < count; i++) StepFrame();
+    }
+
+    /// <summary>Runs as many frames as make up <paramref name="seconds"/> (rounded to the nearest frame, at least one when positive).</summary>
+    public void StepSeconds(double seconds)
+    {
+        if (seconds <= 0) return;
+        StepFrames(Math.Max(1, (int)Math.Round(seconds / FrameDelta)));
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, for at most <paramref name="maxFrames"/>. When the world has
+    /// nothing to do it waits (up to <paramref name="realTimeout"/> in all) for work posted from other threads,
+    /// such as a finished HTTP request. Returns whether the condition came true.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000, TimeSpan? realTimeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var deadline = DateTime.UtcNow + (realTimeout ?? TimeSpan.FromSeconds(10));
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            StepFrame();
+            if (World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0 && !condition())
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return condition();
+                World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(50) ? left : TimeSpan.FromMilliseconds(50));
+            }
+        }
+        return condition();
+    }
+
+    /// <summary>Queues a pointer press at a reference position for the next frame.</summary>
+    public void PointerDown(Vector2 position) => World.PostInput(InputEvent.Down(position));
+
+    /// <summary>Queues a pointer movement for the next frame.</summary>
+    public void PointerMove(Vector2 position) => World.PostInput(InputEvent.Move(position));
+
+    /// <summary>Queues a pointer release for the next frame.</summary>
+    public void PointerUp(Vector2 position) => World.PostInput(InputEvent.Up(position));
+
+    /// <summary>Presses in one frame and releases in the next, at one position, as a player's tap.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerDown(position);
+        StepFrame();
+        PointerUp(position);
+        StepFrame();
+    }
+
+    /// <summary>Clicks at (x, y) in reference units.</summary>
+    public void Click(float x, float y) => Click(new Vector2(x, y));
+
+    /// <summary>Presses at <paramref name="from"/>, moves in even steps over <paramref name="frames"/> frames, releases at <paramref name="to"/>.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        if (frames < 1) frames = 1;
+        PointerDown(from);
+        StepFrame();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            StepFrame();
+        }
+        PointerUp(to);
+        StepFrame();
+    }
+
+    /// <summary>Turns the wheel at a position for the next frame.</summary>
+    public void Scroll(Vector2 position, float amount) => World.PostInput(InputEvent.Wheel(position, amount));
+
+    /// <summary>Queues a key going down.</summary>
+    public void KeyDown(Key key) => World.PostInput(InputEvent.KeyPressed(key));
+
+    /// <summary>Queues a key going up.</summary>
+    public void KeyUp(Key key) => World.PostInput(InputEvent.KeyReleased(key));
+
+    /// <summary>Presses a key in one frame and releases it in the next.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        StepFrame();
+        KeyUp(key);
+        StepFrame();
+    }
+
+    /// <summary>Every active, live object, depth first from the roots in sibling order.</summary>
+    public List<SceneObject> ActiveObjects()
+    {
+        var result = new List<SceneObject>();
+        foreach (var root in World.Roots) Collect(root.Transform);
+        return result;
+
+        void Collect(Transform t)
+        {
+            if (!t.SceneObject.ActiveInHierarchy) return;
+            result.Add(t.SceneObject);
+            foreach (var c in t.Children) Collect(c);
+        }
+    }
+
+    /// <summary>True when an object exists at the path and is active.</summary>
+    public bool IsActive(string path) => World.Find(path)?.ActiveInHierarchy ?? false;
+
+    /// <inheritdoc />
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing && _ownsDataPath)
+        {
+            try { Directory.Delete(App.DataPath, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
