@@ -78,6 +78,20 @@ public class CodeGridTests
     }
 
     [Fact]
+    public void Layout_written_top_row_first_is_turned_so_its_last_row_is_the_bottom()
+    {
+        var written = new[,] { { 2, 0, 1 }, { 0, 4, 0 } };
+
+        var grid = new DimensionalArray<int>(TandryStageService.ReverseMultiDimensionArray(written));
+        var (_, pieces) = TandryStageService.GetStageData(grid);
+
+        Assert.Equal([0, 4, 0, 2, 0, 1], grid.Elements);
+        Assert.Equal(PieceDirectionType.Left, pieces.GetElement(0, 1)!.DirectionType);
+        Assert.Equal(PieceDirectionType.Up, pieces.GetElement(1, 2)!.DirectionType);
+        Assert.Empty(TandryStageService.ReverseMultiDimensionArray(new int[0, 3]));
+    }
+
+    [Fact]
     public void Stage_codes_become_pieces_and_every_square_a_numbered_cell()
     {
         var (stage, _) = Parse(

@@ -115,4 +115,22 @@ public class MoveChargeTests
         Assert.Equal(0, model.CurrentComboCount);
         Assert.Equal(GameStateType.Playing, model.GameState.CurrentState.CurrentValue);
     }
+
+    [Theory]
+    [InlineData("> < .", 0)]
+    [InlineData("> Q1 .", 0)]
+    [InlineData("> X1 O11", 0)]
+    [InlineData("> . B", 1)]
+    [InlineData("> O11 .", 1)]
+    [InlineData("> W1 .", 1)]
+    public void Stops_by_pieces_buttons_and_hole_switches_reset_the_combo_while_swallowing_gimmicks_keep_it(string bottom, int combo)
+    {
+        using var model = Play(BUDGET, "^ . .", bottom);
+        model.ApplyTap(IdAt(model, 1, 0));
+        Assert.Equal(1, model.CurrentComboCount);
+
+        model.ApplyTap(IdAt(model, 0, 0));
+
+        Assert.Equal(combo, model.CurrentComboCount);
+    }
 }

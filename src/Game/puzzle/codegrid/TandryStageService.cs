@@ -78,6 +78,23 @@ public static partial class TandryStageService
         }
     }
 
+    /// <summary>A copy whose row i is the source's row (rows − 1 − i): layouts written top row first become row 0 at the bottom.</summary>
+    public static T[,] ReverseMultiDimensionArray<T>(T[,] array)
+    {
+        var rows = array.GetLength(0);
+        var cols = array.GetLength(1);
+        var reversed = new T[rows, cols];
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                reversed[r, c] = array[rows - 1 - r, c];
+            }
+        }
+
+        return reversed;
+    }
+
     public static bool IsPieceCell(int dataNumber) => dataNumber > 0;
 
     public static PieceModel GeneratePieceModel(int dataNumber) => new(PieceType.Normal, (PieceDirectionType)dataNumber);

@@ -137,8 +137,13 @@ public sealed class SwitchGimmickButtonModel : GimmickModel
 
     public override bool CanExistPieceOnGimmick() => false;
 
+    /// <summary>The piece stops on the square before the button; a button charges before it moves the piece.</summary>
     public override void CollideFromPiece(TandryGameModel puzzleModel, int collidedPieceId, int moveCount, PieceDirectionType direction)
-        => StopPieceBefore(puzzleModel, collidedPieceId, moveCount, direction);
+    {
+        puzzleModel.ConsumeMoveCountByMove(moveCount - 1);
+        puzzleModel.MovePiece(collidedPieceId, moveCount - 1, direction);
+        puzzleModel.ResetComboCount();
+    }
 
     private static (int row, int col) Rotate((int row, int col) from, (int row, int col) pivot, RotateType rotateType)
     {
