@@ -19,7 +19,7 @@ public sealed class SdkEnvironment
     public SdkEnvironment(string? dataFolder = null, TimeProvider? time = null)
     {
         DataFolder = dataFolder;
-        Time = time ?? ObservableSystem.DefaultTimeProvider;
+        Time = time ?? new DefaultTimeProxy();
         if (dataFolder != null) Directory.CreateDirectory(dataFolder);
         Log = new SdkEventLog(dataFolder == null ? null : Path.Combine(dataFolder, SdkEventLog.FILE_NAME), Time);
     }
@@ -34,6 +34,23 @@ public sealed class SdkEnvironment
         var once = new OnceTimer(action);
         once.Timer = Time.CreateTimer(static s => ((OnceTimer)s!).Fire(), once, delay, Timeout.InfiniteTimeSpan);
         return once;
+    }
+
+    // Resolved at each call, so a set made before the engine installed its loop clock still ticks on the loop.
+    private sealed class DefaultTimeProxy : TimeProvider
+    {
+        private static TimeProvider Target => ObservableSystem.DefaultTimeProvider;
+
+        public override long TimestampFrequency => Target.TimestampFrequency;
+
+        public override long GetTimestamp() => Target.GetTimestamp();
+
+        public override DateTimeOffset GetUtcNow() => Target.GetUtcNow();
+
+        public override TimeZoneInfo LocalTimeZone => Target.LocalTimeZone;
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            Target.CreateTimer(callback, state, dueTime, period);
     }
 
     private sealed class OnceTimer(Action action) : IDisposable
