@@ -1,3 +1,4 @@
+using Engine;
 using Sdk;
 using Shared.Database;
 
@@ -12,12 +13,8 @@ public sealed class PlatformSdk : Singleton<PlatformSdk>
     public SdkSet Current => _current ??= new SdkSet(new SdkEnvironment(GameStorage.I.DataFolder));
 
     /// <summary>Hands a checked address to the platform's opener; false when nothing could open it.</summary>
-    /// <remarks>Until the engine's application services are wired the addresses are only written to the event log.</remarks>
-    public Func<string, bool> UrlOpener { get; set; } = url =>
-    {
-        I.Current.Environment.Log.Write("platform", "open_url", ("url", url));
-        return false;
-    };
+    /// <remarks>The engine's application services apply their own scheme rule as well; tests replace this to record.</remarks>
+    public Func<string, bool> UrlOpener { get; set; } = url => World.CurrentOrNull?.Application.OpenUrl(url) ?? false;
 
     /// <summary>Replaces the set (before any service has used the first one).</summary>
     public void Use(SdkSet set) => _current = set;
