@@ -7,6 +7,9 @@ public interface IMasterTable
 {
     string TableName { get; }
 
+    /// <summary>Registered column names, in column order (empty until the columns are registered).</summary>
+    IReadOnlyList<string> ColumnNames { get; }
+
     /// <summary>Reads the table's member of a "gameMaster" node into a staged copy, leaving the cache alone.</summary>
     /// <exception cref="MasterDataFormatException">The member does not fit the table.</exception>
     IStagedMasterTable Stage(JsonNode? gameMaster);
