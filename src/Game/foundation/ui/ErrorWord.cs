@@ -1,0 +1,26 @@
+namespace Shared.UI;
+
+/// <summary>The error panel's fixed English texts; they must show even when no master data could be read.</summary>
+public static class ErrorWord
+{
+    public static class Default
+    {
+        public const string Title = "Error occurred";
+        public const string Desc = "Please Go to the title\nError Code {0}";
+        public const string Yes = "OK";
+    }
+
+    public static class AppUpdate
+    {
+        public const string Title = "Notice";
+        public const string Desc = "Please update to the latest version from the store";
+        public const string Yes = "OK";
+    }
+
+    public static class MasterDataUpdate
+    {
+        public const string Title = "New data available";
+        public const string Desc = "Please Go to the title";
+        public const string Yes = "OK";
+    }
+}
