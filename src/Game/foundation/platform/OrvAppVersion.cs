@@ -8,7 +8,11 @@ public static class OrvAppVersion
     private static string? _version;
 
     /// <summary>The clean major.minor.patch of the game's build (build metadata and pre-release tags dropped).</summary>
-    public static string GetAppVersion() => _version ??= Clean(ReadAssemblyVersion());
+    public static string GetAppVersion()
+    {
+        var fromHost = Engine.World.CurrentOrNull?.Application.Version;
+        return string.IsNullOrEmpty(fromHost) ? _version ??= Clean(ReadAssemblyVersion()) : Clean(fromHost);
+    }
 
     private static string ReadAssemblyVersion()
     {

@@ -11,8 +11,8 @@ public static class GameClock
     private static readonly AsyncLocal<TimeProvider?> _override = new();
     private static TimeProvider _default = TimeProvider.System;
 
-    /// <summary>The clock in force: the flow's override, else the process default.</summary>
-    public static TimeProvider Provider => _override.Value ?? _default;
+    /// <summary>The clock in force: the flow's override, else the current world's wall clock, else the process default.</summary>
+    public static TimeProvider Provider => _override.Value ?? Engine.World.CurrentOrNull?.WallClock ?? _default;
 
     /// <summary>Replaces the process-wide clock (the host does this at start).</summary>
     public static void SetDefault(TimeProvider provider) => _default = provider;

@@ -1,0 +1,40 @@
+using Engine;
+
+namespace Shared;
+
+/// <summary>
+/// The tracking-consent manager's base: like the other component singletons, but the manager itself is made from its
+/// template when no scene holds one.
+/// </summary>
+public abstract class AttSingletonComponent<T> : Component where T : AttSingletonComponent<T>
+{
+    private static T? _instance;
+
+    public static T? I
+    {
+        get
+        {
+            var world = World.CurrentOrNull;
+            var cached = _instance;
+            if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
+            _instance = world?.FindObjectOfType<T>();
+            if (_instance == null && world != null && typeof(T) == typeof(AttManager))
+            {
+                var made = world.Resources.InstantiateRequired(AttManager.TEMPLATE_PATH);
+                _instance = made.GetComponent<T>()
+                    ?? throw new InvalidOperationException($"template '{AttManager.TEMPLATE_PATH}' has no {typeof(T).Name}");
+            }
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!ReferenceEquals(I, this))
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        SceneObject.SurvivesSceneLoad = true;
+    }
+}

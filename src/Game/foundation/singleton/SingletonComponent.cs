@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Shared;
+
+/// <summary>
+/// A scene component reached through <see cref="I"/>: found in the loaded scenes, never created by the accessor.
+/// A second copy destroys its whole object when it is created; the copy found first stays.
+/// </summary>
+public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
+{
+    private static T? _instance;
+
+    /// <summary>Whether the object is kept across scene loads.</summary>
+    protected virtual bool _isDontDestroy => false;
+
+    /// <summary>The component of the current world, or null when no active object has one.</summary>
+    public static T? I
+    {
+        get
+        {
+            // The slot is checked against the calling thread's world, so worlds stepped side by side never share it.
+            var world = World.CurrentOrNull;
+            var cached = _instance;
+            if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
+            _instance = world?.FindObjectOfType<T>();
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!ReferenceEquals(I, this))
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        if (_isDontDestroy) SceneObject.SurvivesSceneLoad = true;
+    }
+
+    /// <summary>True when this copy lost to an existing instance and is being destroyed.</summary>
+    protected bool IsDuplicate => !ReferenceEquals(I, this);
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Shared;
+
+/// <summary>Typed loading of resources by path ("Prefabs/Popup/CommonPopup") from the current world's registry.</summary>
+public static class OrvResource
+{
+    /// <summary>The resource as <typeparamref name="T"/>; null when there is none or it is of another type.</summary>
+    public static T? Load<T>(string path) where T : class => World.CurrentOrNull?.Resources.Load<T>(path);
+
+    /// <summary>Whether an object template is registered under the path.</summary>
+    public static bool HasTemplate(string path) => World.CurrentOrNull?.Resources.HasTemplate(path) ?? false;
+
+    /// <summary>A fresh copy of the template under <paramref name="parent"/>, or null when there is no such template.</summary>
+    public static SceneObject? LoadTemplate(string path, Transform? parent = null) =>
+        World.CurrentOrNull?.Resources.Instantiate(path, parent);
+}
