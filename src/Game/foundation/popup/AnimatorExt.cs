@@ -8,15 +8,15 @@ public static class AnimatorExt
     /// <summary>
     /// Plays the state from its start. The callback runs once, in the first frame after this one in which the layer-0
     /// state has reached its end; the watch ends early when the animator's (or the owner's) object is destroyed or the
-    /// result is disposed. Without an animator the state counts as ended in the next frame.
+    /// result is disposed. Without an animator, or one that lacks the state, the state counts as ended in the next frame.
     /// </summary>
     public static IDisposable Play(Animator? animator, string stateName, Action? callback, Component? owner = null)
     {
-        animator?.Play(stateName, 0, 0f);
+        var played = animator != null && animator.TryPlay(stateName, 0, 0f);
         if (callback == null) return Watch.None;
         var world = animator?.World ?? owner?.World ?? World.Current;
         var watch = new Watch();
-        world.StartRoutine(WaitForEnd(animator, owner, callback, watch), owner ?? animator);
+        world.StartRoutine(WaitForEnd(played ? animator : null, owner, callback, watch), owner ?? animator);
         return watch;
     }
 
@@ -25,7 +25,7 @@ public static class AnimatorExt
     {
         animator.Play(stateName, 0, 0f);
         await animator.World.NextFrame();
-        await animator.World.WaitUntil(() => animator.IsDestroyed || animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f);
+        await animator.World.WaitUntil(() => animator.IsDestroyed || animator.GetCurrentStateInfo(0).NormalizedTime >= 1f);
         callback?.Invoke();
     }
 
@@ -37,7 +37,7 @@ public static class AnimatorExt
             if (watch.IsDisposed) yield break;
             if (animator != null && animator.IsDestroyed) yield break;
             if (owner != null && owner.IsDestroyed) yield break;
-            if (animator == null || animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f)
+            if (animator == null || animator.GetCurrentStateInfo(0).NormalizedTime >= 1f)
             {
                 watch.Dispose();
                 callback();
