@@ -117,4 +117,24 @@ public sealed class MasterTableTests : IDisposable
             """{ "word": [ ["id", "keyword", "text"], 0, [1, "k", "new"] ], "main_mission": [ ["id"], 0, ["x"] ] }""")));
         Assert.Equal("old", model.Word.Value!.Text);
     }
+
+    [Fact]
+    public void Numbers_read_and_write_the_same_under_a_comma_decimal_culture()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            var dao = new ParameterDAO();
+            dao.CacheFromJson(Doc("""{ "parameter": [ ["id", "keyword", "number"], 0, ["1", 2.5, "1.5"], [2, "k", 1e3] ] }"""));
+            Assert.Equal([(1, "2.5", 1.5f), (2, "k", 1000f)], dao.Values.Select(r => (r.Id, r.Keyword, r.Number)));
+            dao.SaveAll();
+            dao.Record2Cache();
+            Assert.Equal([1.5f, 1000f], dao.Values.Select(r => r.Number));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
 }
