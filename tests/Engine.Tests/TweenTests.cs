@@ -103,7 +103,7 @@ public sealed class TweenTests : IDisposable
         var tween = o.Transform.MoveTo(new Vector3(10, 0, 0), 1);
         var killed = false;
         tween.OnKill(() => killed = true);
-        var awaited = W.Run(async () => await tween);
+        var awaited = W.Run(tween.AwaitCompletion);
         _host.StepSeconds(0.5);
         o.Destroy();
         _host.StepFrame();

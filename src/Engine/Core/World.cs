@@ -23,6 +23,7 @@ public sealed class World : IDisposable
     private readonly AwaitScheduler _awaits = new();
     private readonly Queue<InputEvent> _input = new();
     private int _buildDepth;
+    private bool _componentsDestroyed;
     private bool _disposed;
 
     /// <summary>Creates a world; it becomes current on the calling thread.</summary>
@@ -224,7 +225,11 @@ public sealed class World : IDisposable
         Scenes.RunPendingSwitch(destroyed);
         DrainDestroyQueues(destroyed);
         if (destroyed.Count > 0) Tweens.KillLinkedTo(destroyed);
-        _components.RemoveAll(c => c.IsDestroyed);
+        if (_componentsDestroyed)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _componentsDestroyed = false;
+        }
     }
 
     private void DrainDestroyQueues(HashSet<SceneObject> destroyed)
@@ -261,6 +266,7 @@ public sealed class World : IDisposable
     {
         if (c.IsDestroyed) return;
         c.MarkDestroyed();
+        _componentsDestroyed = true;
         if (c.HasAwoken) Invoke(c.RunOnDestroy);
     }
 

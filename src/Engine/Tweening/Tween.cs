@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -193,9 +191,6 @@ public abstract class Tween
         if (!IsActive) return Task.CompletedTask;
         return (_ended ??= new TaskCompletionSource()).Task;
     }
-
-    /// <summary>Lets <c>await tween</c> wait for <see cref="AwaitCompletion"/>.</summary>
-    public TaskAwaiter GetAwaiter() => AwaitCompletion().GetAwaiter();
 
     internal void SetAutoPlay(bool play) => IsPlaying = play;
 
