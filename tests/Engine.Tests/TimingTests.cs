@@ -180,6 +180,19 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public async Task An_async_test_keeps_its_world_across_thread_hops_and_off_thread_timers_fire_on_the_loop()
+    {
+        await Task.Run(() => { });
+        Assert.Same(W, World.Current);
+
+        var firedOn = new List<int>();
+        await Task.Run(() => Observable.Timer(TimeSpan.FromSeconds(0.5)).Subscribe(_ => firedOn.Add(Environment.CurrentManagedThreadId)));
+        Assert.Empty(firedOn);
+        _host.StepSeconds(0.5);
+        Assert.Equal([Environment.CurrentManagedThreadId], firedOn);
+    }
+
+    [Fact]
     public void R3_interval_ticks_on_game_time()
     {
         var ticks = new List<long>();

@@ -15,15 +15,29 @@ public sealed class LoopFrameProvider : FrameProvider
     public override long GetFrameCount() => _time.FrameCount;
 
     /// <inheritdoc />
-    public override void Register(IFrameRunnerWorkItem callback) => _added.Add(callback);
+    public override void Register(IFrameRunnerWorkItem callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        // R3 may register from the thread its source runs on; the item still runs on the main thread.
+        lock (_added) _added.Add(callback);
+    }
 
-    internal int Count => _items.Count + _added.Count;
+    internal int Count
+    {
+        get
+        {
+            lock (_added) return _items.Count + _added.Count;
+        }
+    }
 
     internal void Run(Action<Exception> onError)
     {
         // Items registered while running start next frame, as in any engine's update list.
-        _items.AddRange(_added);
-        _added.Clear();
+        lock (_added)
+        {
+            _items.AddRange(_added);
+            _added.Clear();
+        }
         var frame = _time.FrameCount;
         _items.RemoveAll(item =>
         {

@@ -4,6 +4,8 @@ namespace Engine;
 /// R3 time provider of one world. Timers count game time (or unscaled time) and fire on the main thread in
 /// the routine phase of the frame in which they fall due. A zero-delay timer created during a frame's updates
 /// fires in that same frame's routine phase; one created between frames fires in the next stepped frame.
+/// Timers may be made or changed from other threads (R3 operators run wherever their source does); they
+/// still fire on the main thread.
 /// </summary>
 public sealed class LoopTimeProvider : TimeProvider
 {
@@ -21,7 +23,13 @@ public sealed class LoopTimeProvider : TimeProvider
 
     internal double Now => _unscaled ? _time.UnscaledTime : _time.Time;
 
-    internal int ActiveCount => _timers.Count(t => t.IsArmed);
+    internal int ActiveCount
+    {
+        get
+        {
+            lock (_timers) return _timers.Count(t => t.IsArmed);
+        }
+    }
 
     /// <inheritdoc />
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
@@ -40,20 +48,22 @@ public sealed class LoopTimeProvider : TimeProvider
     {
         ArgumentNullException.ThrowIfNull(callback);
         var timer = new LoopTimer(this, callback, state);
-        _timers.Add(timer);
+        lock (_timers) _timers.Add(timer);
         timer.Change(dueTime, period);
         return timer;
     }
 
     internal void Run(Action<Exception> onError)
     {
-        if (_timers.Count == 0) return;
-        var now = Now + FrameLoop.EPSILON;
-        foreach (var timer in _timers.ToArray())
+        LoopTimer[] due;
+        lock (_timers)
         {
-            timer.FireDue(now, onError);
+            if (_timers.Count == 0) return;
+            _timers.RemoveAll(t => t.IsDisposed);
+            due = _timers.ToArray();
         }
-        _timers.RemoveAll(t => t.IsDisposed);
+        var now = Now + FrameLoop.EPSILON;
+        foreach (var timer in due) timer.FireDue(now, onError);
     }
 
     private sealed class LoopTimer : ITimer
@@ -61,6 +71,7 @@ public sealed class LoopTimeProvider : TimeProvider
         private readonly LoopTimeProvider _owner;
         private readonly TimerCallback _callback;
         private readonly object? _state;
+        private readonly object _gate = new();
         private double _due = double.PositiveInfinity;
         private double _period;
         private int _version;
@@ -77,31 +88,45 @@ public sealed class LoopTimeProvider : TimeProvider
 
         public bool Change(TimeSpan dueTime, TimeSpan period)
         {
-            if (IsDisposed) return false;
-            _version++;
-            _due = dueTime == Timeout.InfiniteTimeSpan ? double.PositiveInfinity : _owner.Now + Math.Max(0, dueTime.TotalSeconds);
-            _period = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.TotalSeconds;
-            return true;
+            lock (_gate)
+            {
+                if (IsDisposed) return false;
+                _version++;
+                _due = dueTime == Timeout.InfiniteTimeSpan ? double.PositiveInfinity : _owner.Now + Math.Max(0, dueTime.TotalSeconds);
+                _period = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.TotalSeconds;
+                return true;
+            }
         }
 
         public void FireDue(double now, Action<Exception> onError)
         {
             // A period shorter than the frame fires several times, so the count of ticks over a span stays right.
-            for (var guard = 0; !IsDisposed && _due <= now && guard < 100_000; guard++)
+            for (var guard = 0; guard < 100_000; guard++)
             {
-                var version = _version;
+                int version;
+                lock (_gate)
+                {
+                    if (IsDisposed || _due > now) return;
+                    version = _version;
+                }
                 try { _callback(_state); }
                 catch (Exception e) { onError(e); }
-                if (version != _version) continue;
-                if (_period > 0) _due += _period;
-                else _due = double.PositiveInfinity;
+                lock (_gate)
+                {
+                    if (version != _version) continue;
+                    if (_period > 0) _due += _period;
+                    else _due = double.PositiveInfinity;
+                }
             }
         }
 
         public void Dispose()
         {
-            IsDisposed = true;
-            _due = double.PositiveInfinity;
+            lock (_gate)
+            {
+                IsDisposed = true;
+                _due = double.PositiveInfinity;
+            }
         }
 
         public ValueTask DisposeAsync()

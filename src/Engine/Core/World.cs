@@ -12,6 +12,9 @@ namespace Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
+    // The logical flow's world first (it follows awaits, so an async test that hops threads keeps its own
+    // world), then the thread's (for callbacks entered from the loop of this thread).
+    private static readonly AsyncLocal<World?> s_flowCurrent = new();
     [ThreadStatic] private static World? t_current;
 
     private readonly List<SceneObject> _roots = new();
@@ -47,16 +50,24 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world current on this thread; fails when no host has made one.</summary>
-    public static World Current => t_current ?? throw new InvalidOperationException("No engine world is current on this thread; create a host (or a World) first.");
+    public static World Current => CurrentOrNull ?? throw new InvalidOperationException("No engine world is current on this thread; create a host (or a World) first.");
 
     /// <summary>The world current on this thread, or null.</summary>
-    public static World? CurrentOrNull => t_current;
+    public static World? CurrentOrNull
+    {
+        get
+        {
+            var w = s_flowCurrent.Value ?? t_current;
+            return w is { _disposed: false } ? w : null;
+        }
+    }
 
     /// <summary>Makes this the current world of the calling thread.</summary>
     public void MakeCurrent()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         t_current = this;
+        s_flowCurrent.Value = this;
     }
 
     /// <summary>Frame delta, game time and unscaled time.</summary>
@@ -127,7 +138,7 @@ public sealed class World : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (Phase != FramePhase.Idle) throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
         if (!(unscaledDelta >= 0) || double.IsInfinity(unscaledDelta)) throw new ArgumentOutOfRangeException(nameof(unscaledDelta));
-        t_current = this;
+        MakeCurrent();
         MainThread.BindToCurrentThread();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
@@ -488,5 +499,6 @@ public sealed class World : IDisposable
         _routines.Clear();
         _disposed = true;
         if (ReferenceEquals(t_current, this)) t_current = null;
+        if (ReferenceEquals(s_flowCurrent.Value, this)) s_flowCurrent.Value = null;
     }
 }
