@@ -152,4 +152,21 @@ public sealed class StartupLoadTests : IDisposable
         Assert.Equal(0, Routine.Run(DBModel.I.Init()));
         Assert.Equal(5, DBModel.I.Player.PlayerWallet.Value!.Coin);
     }
+
+    [Fact]
+    public void Without_released_rows_a_first_start_fails_and_a_later_one_keeps_the_stored_game_master()
+    {
+        static FakeMasterClient NoReleased() => new() { VersionNode = MasterSet.Version(v => v["released_master"] = new JsonArray(new JsonArray("id", "app_version"), 0)) };
+        var first = new GameStart { Client = NoReleased() };
+        Assert.False(first.Run());
+        Assert.Contains("application version", first.Failure, StringComparison.Ordinal);
+
+        _db.Restart();
+        Assert.True(new GameStart().Run());
+        _db.Restart();
+        var later = new GameStart { Client = NoReleased() };
+        Assert.True(later.Run(), later.Failure);
+        Assert.Single(later.Client.Requested);
+        Assert.Equal("Pellwick", WordService.I.GetWord("title"));
+    }
 }
