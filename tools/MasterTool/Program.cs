@@ -4,6 +4,9 @@ using MasterTool;
 IToolCommand[] commands =
 [
     new PackCommand(),
+    new GenerateCommand(),
+    new SolveCommand(),
+    new ValidateCommand(),
 ];
 
 var command = args.Length > 0 ? commands.FirstOrDefault(c => c.Name == args[0]) : null;
