@@ -57,7 +57,7 @@ public static class MasterRows
     /// <summary>Shop rows open at any date and version.</summary>
     public static void Shops(params (int ShopId, int SortOrder, string Type, int ItemId, int Count, string CostType, int IapId)[] rows) =>
         Fill(Game.Shop, ["id", "shop_id", "sort_order", "item_type", "item_id", "item_count", "img_name", "cost_type", "iap_id", "start_date", "end_date", "version_ios", "version_android"],
-            rows.Select(r => new object[] { r.ShopId, r.SortOrder, r.Type, r.ItemId, r.Count, "img", r.CostType, r.IapId, "none", "none", "0.0.1", "0.0.1" }));
+            rows.Select(r => new object[] { r.ShopId, r.SortOrder, r.Type, r.ItemId, r.Count, "img", r.CostType, r.IapId, "none", "none", "null", "null" }));
 
     public static void LoginBonus(params (int GroupId, int StepId, string Type, int ItemId, int Count, int IsRepeat)[] rows) =>
         Fill(Game.LoginBonus, ["id", "login_bonus_id", "group_id", "step_id", "item_type", "item_id", "item_count", "is_repeat"],
