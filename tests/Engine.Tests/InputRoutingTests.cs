@@ -141,4 +141,29 @@ public sealed class InputRoutingTests : IDisposable
         _host.StepFrame();
         Assert.Equal(["list.Scroll(10,10;0,0)"], _log);
     }
+
+    private sealed class ButtonComponent : Component, IPointerTarget
+    {
+        public List<string> Got { get; } = new();
+        public PointerEvents Handles => PointerEvents.All;
+        public void OnPointerEvent(PointerEvent e)
+        {
+            Got.Add(e.Type.ToString());
+            if (e.Type == PointerEventType.Down) SceneObject.Destroy();
+        }
+    }
+
+    private sealed class FixedTester(IPointerTarget target) : IHitTester
+    {
+        public void HitTest(Vector2 position, List<IPointerTarget> hits) => hits.Add(target);
+    }
+
+    [Fact]
+    public void A_target_destroyed_by_its_press_gets_no_up_or_click()
+    {
+        var button = new SceneObject("button").AddComponent<ButtonComponent>();
+        _host.World.Pointer.AddHitTester(new FixedTester(button), HitTestOrder.UI);
+        _host.Click(10, 10);
+        Assert.Equal(["Down"], button.Got);
+    }
 }

@@ -180,6 +180,24 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public void Run_until_steps_frames_without_waiting_unless_given_real_time_for_outside_work()
+    {
+        var updates = 0;
+        new SceneObject("o").AddComponent<Probe>(p => p.OnUpdate = _ => updates++);
+        Assert.True(_host.RunUntil(() => updates >= 500, maxFrames: 1000));
+        Assert.False(_host.RunUntil(() => false, maxFrames: 20));
+
+        var posted = false;
+        var ctx = W.MainThread;
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(30);
+            ctx.Post(_ => posted = true, null);
+        });
+        Assert.True(_host.RunUntil(() => posted, maxFrames: 50, realTimeout: TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public async Task An_async_test_keeps_its_world_across_thread_hops_and_off_thread_timers_fire_on_the_loop()
     {
         await Task.Run(() => { });

@@ -66,23 +66,25 @@ public sealed class HeadlessHost : Host
     }
 
     /// <summary>
-    /// Steps frames until the condition holds, for at most <paramref name="maxFrames"/>. When the world has
-    /// nothing to do it waits (up to <paramref name="realTimeout"/> in all) for work posted from other threads,
-    /// such as a finished HTTP request. Returns whether the condition came true.
+    /// Steps frames until the condition holds, for at most <paramref name="maxFrames"/>; returns whether it
+    /// came true. Pure stepping by default. With a <paramref name="realTimeout"/>, a frame in which the world
+    /// has nothing scheduled also waits (briefly, and at most that long in all) for work posted from other
+    /// threads, such as a finished HTTP request, so real I/O can land without burning thousands of frames.
     /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 100_000, TimeSpan? realTimeout = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        var deadline = DateTime.UtcNow + (realTimeout ?? TimeSpan.FromSeconds(10));
+        var waitBudget = realTimeout ?? TimeSpan.Zero;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
             StepFrame();
-            if (World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0 && !condition())
+            if (waitBudget <= TimeSpan.Zero || condition()) continue;
+            var left = waitBudget - waited.Elapsed;
+            if (left > TimeSpan.Zero && World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0)
             {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) return condition();
-                World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(50) ? left : TimeSpan.FromMilliseconds(50));
+                World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(20) ? left : TimeSpan.FromMilliseconds(20));
             }
         }
         return condition();

@@ -115,7 +115,11 @@ public sealed class InputRouter
     }
 
     private static void Send(IPointerTarget? target, PointerEventType type, Vector2 pos, Vector2 origin, Vector2 delta, float scroll)
-        => target?.OnPointerEvent(new PointerEvent(type, pos, origin, delta, scroll));
+    {
+        // A target may be destroyed while the pointer is still down on it (a popup closed by the press).
+        if (target is null || target is Component { IsDestroyed: true }) return;
+        target.OnPointerEvent(new PointerEvent(type, pos, origin, delta, scroll));
+    }
 
     private sealed class Press(Vector2 origin, IPointerTarget? down, IPointerTarget? up, IPointerTarget? click, IPointerTarget? drag)
     {

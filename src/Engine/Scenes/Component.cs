@@ -34,7 +34,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, and its object active in the hierarchy and not destroyed.</summary>
-    public bool IsActiveAndEnabled => _enabled && _owner is { IsDestroyed: false, ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>True once the object (or this component) has been destroyed at the end of a frame.</summary>
     public bool IsDestroyed { get; private set; }

@@ -22,6 +22,7 @@ public sealed class SceneObject
     public SceneObject(World world, string name, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"Cannot create '{name}' under '{parent.Name}': the parent is destroyed.");
         World = world;
         Name = name ?? throw new ArgumentNullException(nameof(name));
         Transform = new Transform(this);
