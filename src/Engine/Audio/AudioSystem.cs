@@ -1,0 +1,148 @@
+using Raylib_cs;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Sound effects on a fixed pool of voices and music on streams. All state lives here and advances with
+/// <see cref="Update"/>, so the silent backend reports exactly what a real device would be playing.
+/// When every voice is busy the oldest one is taken.
+/// </summary>
+public sealed class AudioSystem : IDisposable
+{
+    private readonly Voice?[] _voices;
+    private readonly List<MusicStream> _music = new();
+    private long _order;
+    private int _nextStream = 1;
+    private bool _paused;
+
+    /// <summary>An audio system over a backend with a number of voices.</summary>
+    public AudioSystem(IAudioBackend backend, int voiceCount = 16)
+    {
+        if (voiceCount <= 0) throw new ArgumentOutOfRangeException(nameof(voiceCount), "An audio system needs at least one voice.");
+        Backend = backend;
+        _voices = new Voice?[voiceCount];
+    }
+
+    /// <summary>
+    /// Opens the audio device; when none opens, degrades to the silent backend with one warning on
+    /// standard error. Raylib's own logging should be quietened before calling this.
+    /// </summary>
+    public static AudioSystem OpenDevice(int voiceCount = 16)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new AudioSystem(new RaylibAudioBackend(), voiceCount);
+        Console.Error.WriteLine("warning: no audio device could be opened; sound is silent");
+        return new AudioSystem(new SilentAudioBackend(), voiceCount);
+    }
+
+    /// <summary>The device backend.</summary>
+    public IAudioBackend Backend { get; }
+
+    /// <summary>True when sound goes nowhere.</summary>
+    public bool IsSilent => Backend.IsSilent;
+
+    /// <summary>Number of voices in the pool.</summary>
+    public int VoiceCount => _voices.Length;
+
+    /// <summary>Voices playing now, oldest first.</summary>
+    public IReadOnlyList<Voice> PlayingVoices => _voices.Where(v => v is { IsPlaying: true }).Select(v => v!).OrderBy(v => v.Order).ToList();
+
+    /// <summary>Music streams playing or paused now.</summary>
+    public IReadOnlyList<MusicStream> Music => _music;
+
+    /// <summary>True while the application is paused.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>Plays a clip once on a free voice (or the oldest one).</summary>
+    public Voice PlaySound(AudioClip clip, float volume = 1f, float pitch = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (pitch <= 0f) throw new ArgumentOutOfRangeException(nameof(pitch), $"Pitch {pitch} for '{clip.Name}' must be positive.");
+        var slot = Array.FindIndex(_voices, v => v is null || !v.IsPlaying);
+        if (slot < 0)
+        {
+            slot = 0;
+            for (var i = 1; i < _voices.Length; i++)
+            {
+                if (_voices[i]!.Order < _voices[slot]!.Order) slot = i;
+            }
+            _voices[slot]!.IsPlaying = false;
+            Backend.StopVoice(slot);
+        }
+        var voice = new Voice(slot, clip, Math.Clamp(volume, 0f, 1f), pitch, _order++);
+        _voices[slot] = voice;
+        Backend.StartVoice(slot, clip, voice.Volume, pitch);
+        return voice;
+    }
+
+    /// <summary>Stops a voice early.</summary>
+    public void StopSound(Voice voice)
+    {
+        if (!voice.IsPlaying || !ReferenceEquals(_voices[voice.Id], voice)) return;
+        voice.IsPlaying = false;
+        Backend.StopVoice(voice.Id);
+    }
+
+    /// <summary>Starts music on a new stream.</summary>
+    public MusicStream PlayMusic(AudioClip clip, bool loop = true, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var stream = new MusicStream(this, _nextStream++, clip, loop, volume);
+        _music.Add(stream);
+        Backend.StartMusic(stream.Id, clip, loop, stream.Volume);
+        return stream;
+    }
+
+    /// <summary>Stops every voice and stream.</summary>
+    public void StopAll()
+    {
+        foreach (var v in _voices)
+        {
+            if (v is { IsPlaying: true }) StopSound(v);
+        }
+        foreach (var m in _music.ToList()) StopMusic(m);
+    }
+
+    /// <summary>Holds or releases everything (application pause and resume).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        Backend.SetPaused(paused);
+    }
+
+    /// <summary>Advances playback by real seconds and ends voices and streams that reached their end.</summary>
+    public void Update(float seconds)
+    {
+        Backend.Update();
+        if (_paused || seconds <= 0f) return;
+        foreach (var v in _voices)
+        {
+            if (v is not { IsPlaying: true }) continue;
+            v.Position += seconds * v.Pitch;
+            if (v.Position >= v.Clip.Length) v.IsPlaying = false;
+        }
+        foreach (var m in _music.ToList())
+        {
+            if (m.IsPaused) continue;
+            m.Position += seconds;
+            if (m.Position < m.Clip.Length) continue;
+            if (m.Loop && m.Clip.Length > 0f) m.Position %= m.Clip.Length;
+            else StopMusic(m);
+        }
+    }
+
+    internal void StopMusic(MusicStream stream)
+    {
+        if (!_music.Remove(stream)) return;
+        stream.IsPlaying = false;
+        Backend.StopMusic(stream.Id);
+    }
+
+    /// <summary>Stops everything and closes the device.</summary>
+    public void Dispose()
+    {
+        StopAll();
+        Backend.Dispose();
+    }
+}

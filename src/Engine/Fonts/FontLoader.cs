@@ -1,0 +1,102 @@
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Fonts;
+
+/// <summary>
+/// Reads a TTF/OTF file into a <see cref="FontAsset"/> on the CPU (raylib's stb_truetype rasteriser and atlas
+/// packer, no GPU), so the same metrics serve the headless host and the window.
+/// </summary>
+public static class FontLoader
+{
+    /// <summary>Pixel height the atlas is rasterised at; smaller sizes are drawn scaled down with mipmaps.</summary>
+    public const int BASE_SIZE = 64;
+
+    private static readonly HashSet<string> s_warned = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Loads a font with the given codepoints. A file that is missing or cannot be read degrades to the
+    /// built-in font with one warning on standard error per path.
+    /// </summary>
+    public static FontAsset LoadOrBuiltin(string name, string path, IEnumerable<int> codepoints, float lineHeightEm = 1.448f, float ascentRatio = 0.801f)
+    {
+        try
+        {
+            return Load(name, path, codepoints, lineHeightEm, ascentRatio);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            lock (s_warned)
+            {
+                if (s_warned.Add(path)) Console.Error.WriteLine($"warning: font '{name}' could not be loaded ({e.Message}); using the built-in font");
+            }
+            return FontAsset.Builtin();
+        }
+    }
+
+    /// <summary>Loads a font; fails with the path when the file is missing or not a font.</summary>
+    public static unsafe FontAsset Load(string name, string path, IEnumerable<int> codepoints, float lineHeightEm = 1.448f, float ascentRatio = 0.801f)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
+        var data = File.ReadAllBytes(path);
+        var cps = codepoints.Distinct().OrderBy(c => c).ToArray();
+        if (cps.Length == 0) throw new ArgumentException("A font needs at least one codepoint.", nameof(codepoints));
+        const int PADDING = 4;
+        GlyphInfo[] result;
+        PixelImage atlasImage;
+        fixed (byte* pData = data)
+        fixed (int* pCps = cps)
+        {
+            var glyphs = Raylib.LoadFontData(pData, data.Length, BASE_SIZE, pCps, cps.Length, FontType.Default);
+            if (glyphs is null) throw new InvalidDataException($"Font file '{path}' is not a font raylib can read.");
+            try
+            {
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, BASE_SIZE, PADDING, 0);
+                try
+                {
+                    result = new GlyphInfo[cps.Length];
+                    for (var i = 0; i < cps.Length; i++)
+                    {
+                        var g = glyphs[i];
+                        var r = recs[i];
+                        result[i] = new GlyphInfo(g.Value, r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
+                    }
+                    atlasImage = ToPixelImage(atlas);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(atlas);
+                    Raylib.MemFree(recs);
+                }
+            }
+            finally
+            {
+                Raylib.UnloadFontData(glyphs, cps.Length);
+            }
+        }
+        return new FontAsset(name, BASE_SIZE, lineHeightEm, ascentRatio, PADDING, result, atlasImage);
+    }
+
+    /// <summary>Codepoints of printable ASCII plus every character of the given text (the game's glyph list).</summary>
+    public static IEnumerable<int> CodepointsOf(string text)
+        => Enumerable.Range(32, 95).Concat(text.EnumerateRunes().Select(r => r.Value).Where(c => c >= 32));
+
+    private static unsafe PixelImage ToPixelImage(Image atlas)
+    {
+        // The atlas comes as grayscale+alpha; keep it white and carry coverage in alpha so tints work.
+        var img = new PixelImage(atlas.Width, atlas.Height);
+        var src = (byte*)atlas.Data;
+        var bpp = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
+        for (var i = 0; i < atlas.Width * atlas.Height; i++)
+        {
+            var a = bpp == 2 ? src[i * 2 + 1] : src[i];
+            img.Pixels[i * 4] = 255;
+            img.Pixels[i * 4 + 1] = 255;
+            img.Pixels[i * 4 + 2] = 255;
+            img.Pixels[i * 4 + 3] = a;
+        }
+        img.Touch();
+        return img;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.Fonts;
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// Text in the element's rectangle, with the <c>&lt;size=N&gt;</c> and <c>&lt;color=…&gt;</c> tags, alignment, word
+/// wrap and line spacing. Without a font of its own it uses the world's "Fonts/Default" (the built-in font
+/// when none is registered).
+/// </summary>
+public sealed class Label : Graphic
+{
+    private (string, float, float, float, TextAnchor, bool, float, bool, FontAsset)? _key;
+    private TextLayoutResult? _layout;
+    private static FontAsset? s_builtin;
+
+    /// <summary>The text, tags included.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>The font; null for the world's default.</summary>
+    public FontAsset? Font { get; set; }
+
+    /// <summary>Size in em, in reference units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    /// <summary>Where the text sits in the rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Whether long lines wrap at the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Line height factor.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Whether tags are read (otherwise shown as written).</summary>
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Labels are not hit by the pointer unless asked.</summary>
+    public Label() => RaycastTarget = false;
+
+    /// <summary>The font in use.</summary>
+    public FontAsset ResolvedFont => Font ?? DefaultFont(World);
+
+    /// <summary>The layout for the current text and rectangle.</summary>
+    public TextLayoutResult Layout()
+    {
+        var r = RectTransform.Rect;
+        var font = ResolvedFont;
+        var key = (Text, FontSize, r.Width, r.Height, Alignment, Wrap, LineSpacing, RichText, font);
+        if (_layout is null || _key != key)
+        {
+            _layout = TextLayout.Layout(font, Text, FontSize, Color.White, r.Width, r.Height, Alignment, Wrap, LineSpacing, RichText);
+            _key = key;
+        }
+        return _layout;
+    }
+
+    /// <summary>Width the text wants on one line (no wrap).</summary>
+    public float PreferredWidth => TextLayout.Layout(ResolvedFont, Text, FontSize, Color.White, float.PositiveInfinity, 0f, TextAnchor.UpperLeft, false, LineSpacing, RichText).PreferredWidth;
+
+    /// <summary>Height the text needs at the current width.</summary>
+    public float PreferredHeight => Layout().PreferredHeight;
+
+    /// <summary>The world's default font: "Fonts/Default" if registered, else the built-in font.</summary>
+    public static FontAsset DefaultFont(World world) => world.Resources.Load<FontAsset>("Fonts/Default") ?? (s_builtin ??= FontAsset.Builtin());
+
+    /// <inheritdoc/>
+    public override void Populate(UiDrawList list, Matrix3x2 m, UiRect r, Color color)
+    {
+        var layout = Layout();
+        var font = ResolvedFont;
+        var left = r.X;
+        var top = r.YMax;
+        if (font.IsBuiltin)
+        {
+            // The built-in font draws whole lines at the laid-out line positions.
+            foreach (var line in layout.Glyphs.GroupBy(g => g.Line))
+            {
+                var first = line.First();
+                var text = layout.Lines[first.Line];
+                var p = Vector2.Transform(new Vector2(left + first.X, top - first.Y), m);
+                list.AddBuiltinText(font, text.TrimStart(), p, first.Size * font.LineHeightEm * ScaleOf(m), color * first.Color);
+            }
+            return;
+        }
+        var atlas = font.Atlas!;
+        var invW = 1f / atlas.Width;
+        var invH = 1f / atlas.Height;
+        foreach (var g in layout.Glyphs)
+        {
+            var gi = g.Glyph;
+            if (gi.Width <= 0f || gi.Height <= 0f) continue;
+            var s = TextLayout.Scale(font, g.Size);
+            var pad = font.Padding;
+            var x0 = left + g.X + (gi.OffsetX - pad) * s;
+            var y0 = top - g.Y - (gi.OffsetY - pad) * s;
+            var w = (gi.Width + pad * 2) * s;
+            var h = (gi.Height + pad * 2) * s;
+            var u0 = (gi.AtlasX - pad) * invW;
+            var v0 = (gi.AtlasY - pad) * invH;
+            var u1 = (gi.AtlasX + gi.Width + pad) * invW;
+            var v1 = (gi.AtlasY + gi.Height + pad) * invH;
+            list.AddQuad(atlas,
+                Vector2.Transform(new Vector2(x0, y0 - h), m), Vector2.Transform(new Vector2(x0, y0), m),
+                Vector2.Transform(new Vector2(x0 + w, y0), m), Vector2.Transform(new Vector2(x0 + w, y0 - h), m),
+                new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), color * g.Color);
+        }
+    }
+
+    private static float ScaleOf(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+}
