@@ -1,0 +1,57 @@
+namespace Engine.Hosts;
+
+/// <summary>The GLSL of the 3D pass: one light from above-front, ambient fill, texture × colour, noise dissolve with a glowing edge.</summary>
+internal static class SceneShaders
+{
+    public const string VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLocal = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float dissolve;
+        uniform vec4 edgeColor;
+        uniform float unlit;
+        out vec4 finalColor;
+        float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
+        float noise(vec3 p)
+        {
+            vec3 i = floor(p); vec3 f = fract(p); f = f * f * (3.0 - 2.0 * f);
+            float n000 = hash(i), n100 = hash(i + vec3(1,0,0)), n010 = hash(i + vec3(0,1,0)), n110 = hash(i + vec3(1,1,0));
+            float n001 = hash(i + vec3(0,0,1)), n101 = hash(i + vec3(1,0,1)), n011 = hash(i + vec3(0,1,1)), n111 = hash(i + vec3(1,1,1));
+            return mix(mix(mix(n000, n100, f.x), mix(n010, n110, f.x), f.y), mix(mix(n001, n101, f.x), mix(n011, n111, f.x), f.y), f.z);
+        }
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            float n = noise(fragLocal * 6.0) * 0.7 + noise(fragLocal * 13.0) * 0.3;
+            if (dissolve > 0.0 && n < dissolve) discard;
+            vec3 light = normalize(vec3(-0.35, 1.0, -0.55));
+            float diffuse = max(dot(normalize(fragNormal), light), 0.0);
+            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (0.45 + 0.6 * diffuse);
+            if (dissolve > 0.0 && n < dissolve + 0.06) lit = edgeColor.rgb;
+            finalColor = vec4(lit, base.a);
+        }
+        """;
+}

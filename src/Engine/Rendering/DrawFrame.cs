@@ -1,0 +1,37 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Everything one frame shows, in game numbers: the camera, the 3D items of both passes and the UI pass
+/// (3D text first, then the canvases). The scene renderer fills it; a painter draws it; tests read it.
+/// </summary>
+public sealed class DrawFrame
+{
+    /// <summary>The camera's projection, or null when no camera is enabled (UI only).</summary>
+    public CameraProjection? Camera { get; set; }
+
+    /// <summary>Colour behind everything.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    /// <summary>Meshes of both passes.</summary>
+    public List<MeshDraw> Meshes { get; } = new();
+
+    /// <summary>Particles.</summary>
+    public List<BillboardDraw> Billboards { get; } = new();
+
+    /// <summary>Trails.</summary>
+    public List<RibbonDraw> Ribbons { get; } = new();
+
+    /// <summary>The UI pass.</summary>
+    public UiDrawList Ui { get; } = new();
+
+    /// <summary>Empties it for the next frame.</summary>
+    public void Clear()
+    {
+        Camera = null;
+        Background = Color.Black;
+        Meshes.Clear();
+        Billboards.Clear();
+        Ribbons.Clear();
+        Ui.Clear();
+    }
+}

@@ -1,0 +1,25 @@
+using Engine.Fonts;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Text standing in the 3D world at its object's position, always facing the screen, over the board.
+/// <see cref="CharacterSize"/> is the em height in world units.
+/// </summary>
+public sealed class TextMesh : Component
+{
+    /// <summary>The text (rich-text tags allowed).</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>Em height in world units.</summary>
+    public float CharacterSize { get; set; } = 0.5f;
+
+    /// <summary>Colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Which point of the text sits at the object's position.</summary>
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>The font; the world's default when null.</summary>
+    public FontAsset? Font { get; set; }
+}
