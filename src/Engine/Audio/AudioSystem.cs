@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using R3;
 using Raylib_cs;
 
 namespace Engine.Audio;
@@ -9,6 +11,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
+    private static readonly ConditionalWeakTable<World, AudioSystem> s_systems = new();
     private readonly Voice?[] _voices;
     private readonly List<MusicStream> _music = new();
     private long _order;
@@ -33,6 +36,26 @@ public sealed class AudioSystem : IDisposable
         if (Raylib.IsAudioDeviceReady()) return new AudioSystem(new RaylibAudioBackend(), voiceCount);
         Console.Error.WriteLine("warning: no audio device could be opened; sound is silent");
         return new AudioSystem(new SilentAudioBackend(), voiceCount);
+    }
+
+    /// <summary>
+    /// The world's audio: the one installed by its host, or a silent one made on first use. Either way it
+    /// advances once per frame with the world's real (unscaled) time.
+    /// </summary>
+    public static AudioSystem For(World world) => s_systems.GetValue(world, w => Attach(w, new AudioSystem(new SilentAudioBackend())));
+
+    /// <summary>Installs the audio a host opened for a world; fails when the world already has one.</summary>
+    public static AudioSystem Install(World world, AudioSystem audio)
+    {
+        if (s_systems.TryGetValue(world, out _)) throw new InvalidOperationException("This world already has an audio system.");
+        s_systems.Add(world, Attach(world, audio));
+        return audio;
+    }
+
+    private static AudioSystem Attach(World world, AudioSystem audio)
+    {
+        Observable.EveryUpdate(world.FrameProvider).Subscribe(_ => audio.Update(world.Time.UnscaledDeltaTime));
+        return audio;
     }
 
     /// <summary>The device backend.</summary>

@@ -78,6 +78,20 @@ public static class FontLoader
         return new FontAsset(name, BASE_SIZE, lineHeightEm, ascentRatio, PADDING, result, atlasImage);
     }
 
+    /// <summary>
+    /// Registers "Fonts/Default" for a world: the font file with the characters of a glyph list file (plain
+    /// text) plus printable ASCII, loaded on first use; a missing or broken file gives the built-in font
+    /// with one warning.
+    /// </summary>
+    public static void RegisterDefault(World world, string fontPath, string? glyphListPath)
+    {
+        world.Resources.Register<FontAsset>("Fonts/Default", () =>
+        {
+            var glyphs = glyphListPath is not null && File.Exists(glyphListPath) ? File.ReadAllText(glyphListPath) : "";
+            return LoadOrBuiltin("Default", fontPath, CodepointsOf(glyphs));
+        });
+    }
+
     /// <summary>Codepoints of printable ASCII plus every character of the given text (the game's glyph list).</summary>
     public static IEnumerable<int> CodepointsOf(string text)
         => Enumerable.Range(32, 95).Concat(text.EnumerateRunes().Select(r => r.Value).Where(c => c >= 32));
@@ -96,6 +110,7 @@ public static class FontLoader
             img.Pixels[i * 4 + 2] = 255;
             img.Pixels[i * 4 + 3] = a;
         }
+        img.Mipmapped = true;
         img.Touch();
         return img;
     }

@@ -15,7 +15,6 @@ namespace Engine.Hosts;
 /// </summary>
 public sealed class RaylibPainter : IScenePainter, IDisposable
 {
-    private const int RL_TRIANGLES = 4;
     private const int RL_QUADS = 7;
     private const int CULL_FRONT = 0;
     private const int CULL_BACK = 1;
@@ -23,7 +22,6 @@ public sealed class RaylibPainter : IScenePainter, IDisposable
 
     private readonly Dictionary<PixelImage, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<PixelImage> _fontAtlases = new(ReferenceEqualityComparer.Instance);
     private Shader _shader;
     private Raylib_cs.Material _material;
     private int _dissolveLoc;
@@ -196,11 +194,12 @@ public sealed class RaylibPainter : IScenePainter, IDisposable
                 continue;
             }
             var tex = batch.Texture is null ? _white : TextureFor(batch.Texture);
+            // rlgl keeps the texture only while the draw mode stays the same: quads throughout, as raylib's own calls.
             Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(RL_TRIANGLES);
+            Rlgl.Begin(RL_QUADS);
             for (var i = batch.Start; i < batch.Start + batch.Count; i++)
             {
-                if ((i - batch.Start) % 3 == 0) Rlgl.CheckRenderBatchLimit(3);
+                if ((i - batch.Start) % 4 == 0) Rlgl.CheckRenderBatchLimit(4);
                 ref readonly var v = ref vertices[i];
                 var (r, g, b, a) = v.Color.ToBytes();
                 Rlgl.Color4ub(r, g, b, a);
@@ -215,9 +214,6 @@ public sealed class RaylibPainter : IScenePainter, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Marks an image as a font atlas so it is mip-mapped for small text.</summary>
-    public void RegisterFontAtlas(PixelImage atlas) => _fontAtlases.Add(atlas);
-
     private unsafe Texture2D TextureFor(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var entry) && entry.Version == image.Version) return entry.Texture;
@@ -228,7 +224,7 @@ public sealed class RaylibPainter : IScenePainter, IDisposable
             var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        if (_fontAtlases.Contains(image))
+        if (image.Mipmapped)
         {
             Raylib.GenTextureMipmaps(&tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// that eats the surface in a noise pattern with a glowing edge. Materials are registered by name
 /// ("Materials/…"); a renderer may share one or take its own copy to change.
 /// </summary>
-public sealed class Material
+public sealed class Material : IAlphaTarget
 {
     /// <summary>A material with a colour.</summary>
     public Material(string name, Color color, Sprite? texture = null)
@@ -23,6 +23,13 @@ public sealed class Material
 
     /// <summary>Texture, or null for a plain colour.</summary>
     public Sprite? Texture { get; set; }
+
+    /// <summary>Alpha of the colour, for fades.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
 
     /// <summary>0 = whole, 1 = fully dissolved.</summary>
     public float Dissolve { get; set; }

@@ -24,6 +24,9 @@ public sealed class PixelImage
     /// <summary>RGBA bytes, row by row from the top.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Whether the renderer builds mipmaps (font atlases drawn small).</summary>
+    public bool Mipmapped { get; set; }
+
     /// <summary>Bumped on every change so the renderer knows to upload again.</summary>
     public int Version { get; private set; }
 

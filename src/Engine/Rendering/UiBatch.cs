@@ -3,7 +3,7 @@ using Engine.Fonts;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A run of UI triangles sharing one texture (null = plain colour) and one clip rectangle, or one text in the
+/// A run of UI quads sharing one texture (null = plain colour) and one clip rectangle, or one text in the
 /// renderer's built-in font when no font file could be loaded.
 /// </summary>
 public sealed record UiBatch(PixelImage? Texture, int Start, int Count, ClipRect? Clip, BuiltinText? Text = null);

@@ -12,7 +12,7 @@ public sealed class UiDrawList
     private readonly Stack<ClipRect?> _clips = new();
     private ClipRect? _clip;
 
-    /// <summary>All vertices, three per triangle.</summary>
+    /// <summary>All vertices, four per quad; a triangle repeats its last corner.</summary>
     public List<UiVertex> Vertices { get; } = new();
 
     /// <summary>Batches in draw order.</summary>
@@ -52,11 +52,9 @@ public sealed class UiDrawList
     public void AddQuad(PixelImage? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color)
     {
         if (color.A <= 0f) return;
-        Begin(texture, 6);
+        Begin(texture, 4);
         Vertices.Add(new UiVertex(p0, t0, color));
         Vertices.Add(new UiVertex(p1, t1, color));
-        Vertices.Add(new UiVertex(p2, t2, color));
-        Vertices.Add(new UiVertex(p0, t0, color));
         Vertices.Add(new UiVertex(p2, t2, color));
         Vertices.Add(new UiVertex(p3, t3, color));
     }
@@ -65,9 +63,11 @@ public sealed class UiDrawList
     public void AddTriangle(PixelImage? texture, UiVertex a, UiVertex b, UiVertex c)
     {
         if (a.Color.A <= 0f) return;
-        Begin(texture, 3);
+        // Raylib batches quads; a triangle is a quad with its last corner doubled.
+        Begin(texture, 4);
         Vertices.Add(a);
         Vertices.Add(b);
+        Vertices.Add(c);
         Vertices.Add(c);
     }
 

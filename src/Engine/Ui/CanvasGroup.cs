@@ -5,7 +5,7 @@ namespace Engine.Ui;
 /// toggles and fields below ignore input; when it does not block raycasts, the subtree is invisible to
 /// pointer hits (clicks fall through to what lies beneath).
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     /// <summary>Opacity of the subtree in [0, 1].</summary>
     public float Alpha { get; set; } = 1f;

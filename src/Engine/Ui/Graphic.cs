@@ -8,7 +8,7 @@ namespace Engine.Ui;
 /// the alpha of the canvas groups above it. A raycast target is hit by the pointer over its rectangle and
 /// hides whatever lies beneath, even when nothing on it takes the event.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAlphaTarget
 {
     /// <summary>The element's colour.</summary>
     public Color Color { get; set; } = Color.White;

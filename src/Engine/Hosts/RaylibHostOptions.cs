@@ -1,0 +1,23 @@
+namespace Engine.Hosts;
+
+/// <summary>How the window host starts.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Game";
+
+    /// <summary>Folder for saved data.</summary>
+    public required string DataPath { get; init; }
+
+    /// <summary>Application version (x.y.z).</summary>
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Initial window size; null fits a portrait window to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>A file of scripted input (see <see cref="InputScript"/>), run through the same input path as the mouse.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Voices of the sound-effect pool.</summary>
+    public int Voices { get; init; } = 16;
+}
