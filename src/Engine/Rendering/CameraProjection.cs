@@ -41,34 +41,28 @@ public readonly record struct CameraProjection(Vector3 Position, Quaternion Rota
 
     /// <summary>
     /// Where a world point lands on the canvas, and its distance in front of the camera (negative behind).
+    /// Worked out in the camera's own frame (x right, y up, z forward), which is what the mirrored renderer
+    /// shows, so no matrix inverse loses precision.
     /// </summary>
     public Vector3 WorldToScreen(Vector3 world, Vector2? canvas = null)
     {
         var size = canvas ?? CANVAS;
-        var clip = Vector4.Transform(new Vector4(Mirror(world), 1f), ViewProjection());
-        var depth = Vector3.Dot(world - Position, Forward);
-        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(float.NaN, float.NaN, depth);
-        var ndcX = clip.X / clip.W;
-        var ndcY = clip.Y / clip.W;
-        return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, depth);
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        if (MathF.Abs(local.Z) < 1e-6f) return new Vector3(float.NaN, float.NaN, local.Z);
+        var ndcX = local.X / (local.Z * tan * Aspect);
+        var ndcY = local.Y / (local.Z * tan);
+        return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, local.Z);
     }
 
     /// <summary>The ray from the camera through a canvas point, in game numbers.</summary>
     public Ray ScreenPointToRay(Vector2 screen, Vector2? canvas = null)
     {
         var size = canvas ?? CANVAS;
-        var ndc = new Vector2(screen.X / size.X * 2f - 1f, 1f - screen.Y / size.Y * 2f);
-        if (!Matrix4x4.Invert(ViewProjection(), out var inv)) return new Ray(Position, Forward);
-        var near = Unproject(new Vector4(ndc, 0f, 1f), inv);
-        var far = Unproject(new Vector4(ndc, 1f, 1f), inv);
-        var origin = Mirror(near);
-        var dir = Vector3.Normalize(Mirror(far) - origin);
-        return new Ray(origin, dir);
-    }
-
-    private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inv)
-    {
-        var v = Vector4.Transform(ndc, inv);
-        return new Vector3(v.X, v.Y, v.Z) / v.W;
+        var ndcX = screen.X / size.X * 2f - 1f;
+        var ndcY = 1f - screen.Y / size.Y * 2f;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
+        return new Ray(Position, Vector3.Normalize(Vector3.Transform(local, Rotation)));
     }
 }

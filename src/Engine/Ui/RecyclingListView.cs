@@ -163,7 +163,7 @@ public sealed class RecyclingListView : Component
         {
             var start = _offsets[i];
             var end = _offsets[i + 1] - Spacing;
-            if (end < from || start > to) continue;
+            if (end <= from || start >= to) continue;
             if (first < 0) first = i;
             last = i;
         }
