@@ -158,6 +158,16 @@ public sealed class SceneGraphTests : IDisposable
     }
 
     [Fact]
+    public void Zero_rotation_is_read_as_no_rotation_rather_than_poisoning_the_pose()
+    {
+        var p = new SceneObject("p");
+        var c = new SceneObject("c", p);
+        c.Transform.LocalPosition = new Vector3(1, 0, 0);
+        p.Transform.LocalRotation = default;
+        AssertNear(new Vector3(1, 0, 0), c.Transform.Position);
+    }
+
+    [Fact]
     public void Sibling_order_can_be_changed()
     {
         var p = new SceneObject("p");

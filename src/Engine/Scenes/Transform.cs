@@ -36,7 +36,8 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        // A zero quaternion (default) would normalise to NaN and poison every world pose below it.
+        set => _localRotation = value.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(value);
     }
 
     /// <summary>Scale relative to the parent.</summary>
