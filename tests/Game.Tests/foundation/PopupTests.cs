@@ -13,7 +13,11 @@ public class PopupTests
         public readonly Subject<Unit> CloseClicks = new();
         public readonly List<string> Events = new();
 
-        public void Wire(Animator animator) => Setup(animator, CloseClicks);
+        public void Wire(Animator animator)
+        {
+            Setup(animator);
+            SetCloseSource(CloseClicks);
+        }
 
         public override void Init()
         {

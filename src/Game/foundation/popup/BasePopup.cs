@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Ui;
 using R3;
 
 namespace Shared;
@@ -21,6 +22,7 @@ public abstract class BasePopup : Component
     private IDisposable? _showWatch;
     private bool _isHiding;
     private bool _hideFired;
+    private bool _isInitialized;
 
     public Subject<Unit> OnClose => _onClose;
     public Observable<Unit> OnShow => _onShow;
@@ -32,20 +34,26 @@ public abstract class BasePopup : Component
     /// <summary>True once <see cref="Hide"/> has started; the popup is then on its way out.</summary>
     public bool IsHiding => _isHiding;
 
-    /// <summary>The popup's animator (its own object's when not given) and the clicks of its close button, if it has one.</summary>
-    public void Setup(Animator? anim, Observable<Unit>? closeBtn)
+    /// <summary>The popup's animator (its own object's when not given) and its close button, if it has one.</summary>
+    public void Setup(Animator? anim, Button? closeBtn = null)
     {
         _anim = anim;
-        _closeBtn = closeBtn;
+        _closeBtn = closeBtn?.OnClick;
     }
+
+    /// <summary>Where close requests come from when the close control is not a plain button.</summary>
+    public void SetCloseSource(Observable<Unit>? clicks) => _closeBtn = clicks;
 
     protected override void Awake()
     {
         _anim ??= GetComponent<Animator>();
     }
 
+    /// <summary>Binds and wires the popup once; calling it again (a second initialiser) changes nothing.</summary>
     public virtual void Init()
     {
+        if (_isInitialized) return;
+        _isInitialized = true;
         Bind();
         SetEvent();
     }

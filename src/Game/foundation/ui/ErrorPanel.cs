@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine;
+using Engine.Ui;
+using R3;
 
 namespace Shared.UI;
 
@@ -12,6 +14,8 @@ public sealed class ErrorPanel : Component
     public const string BOOT_SCENE_NAME = "Loading";
 
     private Action? _onButton;
+    private Label? _title;
+    private Label? _desc;
 
     /// <summary>The title shown.</summary>
     public string Title { get; private set; } = "";
@@ -20,6 +24,14 @@ public sealed class ErrorPanel : Component
     public string Description { get; private set; } = "";
 
     public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>The panel's two texts and its one button.</summary>
+    public void Setup(Label? title, Label? desc, Button? btn)
+    {
+        _title = title;
+        _desc = desc;
+        btn?.OnClick.Subscribe(_ => PressButton()).AddTo(this);
+    }
 
     protected override void Awake()
     {
@@ -31,6 +43,8 @@ public sealed class ErrorPanel : Component
     {
         Title = title;
         Description = desc;
+        if (_title != null) _title.Text = title;
+        if (_desc != null) _desc.Text = desc;
         _onButton = () =>
         {
             onYes?.Invoke();

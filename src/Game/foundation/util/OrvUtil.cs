@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Engine;
 
 namespace Shared;
 
@@ -79,6 +81,32 @@ public static class OrvUtil
         var watch = System.Diagnostics.Stopwatch.StartNew();
         action?.Invoke();
         watch.Stop();
+    }
+
+    /// <summary>The object's component of the type, added when it has none.</summary>
+    public static T GetComponentAlways<T>(SceneObject target) where T : Component, new() =>
+        target.GetComponent<T>() ?? target.AddComponent<T>();
+
+    /// <summary>The direct child of <paramref name="parent"/> nearest to <paramref name="self"/>; the first wins a tie.</summary>
+    public static Transform? GetNearObject(Transform parent, Transform self, bool includeSelf = false) =>
+        GetNearObject(parent.Children, self, includeSelf);
+
+    /// <inheritdoc cref="GetNearObject(Transform, Transform, bool)"/>
+    public static Transform? GetNearObject(IEnumerable<Transform> candidates, Transform self, bool includeSelf = false)
+    {
+        Transform? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var t in candidates)
+        {
+            if (!includeSelf && ReferenceEquals(t, self)) continue;
+            var d = Vector3.DistanceSquared(t.Position, self.Position);
+            if (d < bestDistance)
+            {
+                best = t;
+                bestDistance = d;
+            }
+        }
+        return best;
     }
 
     private static string[] BuildUserIdLetters()
