@@ -100,7 +100,7 @@ public class CommonPopup : BasePopup
     private static SceneObject BuildDefault(World world)
     {
         var root = ShellLayout.Stretched(world, nameof(CommonPopup), null);
-        ShellLayout.Fill(root, new Color(0f, 0f, 0f, 0.5f));
+        ShellLayout.Fill(ShellLayout.Stretched(world, "Dim", root), new Color(0f, 0f, 0f, 0.5f));
         var panel = ShellLayout.Box(world, "Panel", root, new Vector2(560, 460), Vector2.Zero);
         ShellLayout.Fill(panel, Color.White, ProceduralSprites.RoundedRect("common-popup-panel", 96, 96, 24f));
         var title = ShellLayout.Text(world, "Title", panel, new Vector2(460, 60), new Vector2(0, 160), 36f, Color.Black);

@@ -10,7 +10,11 @@ public static class PopupAnimations
     public const float SHOW_TIME = 0.25f;
     public const float HIDE_TIME = 0.2f;
 
-    /// <summary>Gives the popup's root an animator with "Show" and "Hide" states scaling the object at <paramref name="panelPath"/>.</summary>
+    /// <summary>
+    /// Gives the popup's root a canvas group and an animator with "Show" and "Hide" states that fade the root and scale
+    /// the object at <paramref name="panelPath"/>. The fade drives the root's first alpha target, so the root itself
+    /// should draw nothing (put a backdrop on a child).
+    /// </summary>
     public static Animator AddDefault(SceneObject popupRoot, string panelPath)
     {
         if (popupRoot.GetComponent<CanvasGroup>() == null) popupRoot.AddComponent<CanvasGroup>();

@@ -30,6 +30,8 @@ public abstract class AttSingletonComponent<T> : Component where T : AttSingleto
 
     protected override void Awake()
     {
+        // Look-ups skip inactive objects, so an inactive copy cannot tell whether it is the one; it waits untouched.
+        if (!SceneObject.ActiveInHierarchy) return;
         if (!ReferenceEquals(I, this))
         {
             SceneObject.Destroy();

@@ -28,7 +28,7 @@ public abstract class OrvSingletonComponent<T> : Component where T : OrvSingleto
 
     protected override void Awake()
     {
-        if (!IsDontDestroy) return;
+        if (!IsDontDestroy || !SceneObject.ActiveInHierarchy) return;
         if (!ReferenceEquals(Instance, this))
         {
             SceneObject.Destroy();

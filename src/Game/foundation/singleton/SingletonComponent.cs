@@ -29,6 +29,8 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     protected override void Awake()
     {
+        // Look-ups skip inactive objects, so an inactive copy cannot tell whether it is the one; it waits untouched.
+        if (!SceneObject.ActiveInHierarchy) return;
         if (!ReferenceEquals(I, this))
         {
             SceneObject.Destroy();

@@ -46,7 +46,10 @@ public static class GlobalUIBuilder
         var indicator = ShellLayout.Stretched(world, "Indicator", loadingObject);
         ShellLayout.Fill(indicator, new Color(0f, 0f, 0f, 0.45f));
         var ring = ShellLayout.Box(world, "Ring", indicator, new Vector2(96, 96), Vector2.Zero);
-        ShellLayout.Fill(ring, Color.White, ProceduralSprites.Ring("shell-loading", 96, 10f));
+        var arc = ShellLayout.Fill(ring, Color.White, ProceduralSprites.Ring("shell-loading", 96, 10f));
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillAmount = 0.75f;
         var loading = loadingObject.AddComponent(new Loading());
         loading.Setup(indicator, ring.Transform);
         return loading;

@@ -29,6 +29,8 @@ internal static class ShellLayout
         var image = o.AddComponent<Image>();
         image.Color = color;
         image.Sprite = sprite;
+        // Rounded panels keep their corners at any size.
+        if (sprite is { HasBorder: true }) image.Type = ImageType.Sliced;
         return image;
     }
 
