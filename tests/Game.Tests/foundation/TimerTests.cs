@@ -136,4 +136,20 @@ public class TimerTests
         Assert.Equal(new[] { "2:tick", "4:tick", "8:tick" }, _log);
         Assert.False(timer.IsPlaying);
     }
+
+    [Fact]
+    public void Count_down_on_the_engine_loop_ticks_each_game_second()
+    {
+        using var f = new ShellFixture(withShell: false);
+        var at = new List<string>();
+        var timer = new CountDownTimer().Start(3, r => at.Add($"{Math.Round(f.World.Time.Time, 2)}:{r}"), () => at.Add($"{Math.Round(f.World.Time.Time, 2)}:done"));
+        f.Host.StepSeconds(5);
+
+        Assert.Equal(5, at.Count);
+        Assert.Equal(new[] { ":3", ":2", ":1", ":0", ":done" }, at.Select(a => a[a.IndexOf(':')..]));
+        var times = at.Select(a => double.Parse(a[..a.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        // ticks land on frames, so a second is whole to within one frame
+        for (var i = 1; i < times.Length; i++) Assert.InRange(times[i] - times[i - 1], 1 - 1.5 / 60, 1 + 1.5 / 60);
+        Assert.False(timer.IsPlaying);
+    }
 }

@@ -38,7 +38,4 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         }
         if (_isDontDestroy) SceneObject.SurvivesSceneLoad = true;
     }
-
-    /// <summary>True when this copy lost to an existing instance and is being destroyed.</summary>
-    protected bool IsDuplicate => !ReferenceEquals(I, this);
 }
