@@ -13,11 +13,7 @@ public class PopupTests
         public readonly Subject<Unit> CloseClicks = new();
         public readonly List<string> Events = new();
 
-        public void Wire(Animator animator)
-        {
-            Setup(animator);
-            SetCloseSource(CloseClicks);
-        }
+        public void Wire(Animator animator) => Setup(animator, CloseClicks);
 
         public override void Init()
         {

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Ui;
 using R3;
 
 namespace Shared;
@@ -34,11 +33,11 @@ public abstract class BasePopup : Component
     /// <summary>True once <see cref="Hide"/> has started; the popup is then on its way out.</summary>
     public bool IsHiding => _isHiding;
 
-    /// <summary>The popup's animator (its own object's when not given) and its close button, if it has one.</summary>
-    public void Setup(Animator? anim, Button? closeBtn = null)
+    /// <summary>The popup's animator (its own object's when not given) and its close button's clicks, if it has one.</summary>
+    public void Setup(Animator? anim, Observable<Unit>? closeBtn)
     {
         _anim = anim;
-        _closeBtn = closeBtn?.OnClick;
+        _closeBtn = closeBtn;
     }
 
     /// <summary>Where close requests come from when the close control is not a plain button.</summary>

@@ -110,7 +110,7 @@ public class CommonPopup : BasePopup
         var (close, _) = ShellLayout.TextButton(world, "Close", panel, new Vector2(64, 64), new Vector2(240, 190), "X");
         var anim = PopupAnimations.AddDefault(root, "Panel");
         var popup = root.AddComponent<CommonPopup>();
-        popup.Setup(anim, close);
+        popup.Setup(anim, close.OnClick);
         popup.SetWidgets(title, desc, yes, yesTxt, no, noTxt, close);
         return root;
     }
