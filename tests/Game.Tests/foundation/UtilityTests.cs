@@ -103,4 +103,15 @@ public class UtilityTests
         Assert.Equal(id, CommonNativePlugin.GetTimeZoneNeme());
         Assert.Equal("", CommonNativePlugin.GetAndroidADID());
     }
+
+    [Fact]
+    public void Typed_load_gives_null_for_a_missing_path_or_another_type()
+    {
+        using var f = new ShellFixture(withShell: false);
+        f.World.Resources.Register("Texts/Greeting", "hello");
+        Assert.Equal("hello", OrvResource.LoadTextAsset("Texts/Greeting"));
+        Assert.Null(OrvResource.LoadSprite("Texts/Greeting"));
+        Assert.Null(OrvResource.LoadAudioClip("SE/missing"));
+        Assert.Null(OrvResource.LoadTemplate("Prefabs/Missing"));
+    }
 }

@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Audio;
+using Engine.Fonts;
+using Engine.Rendering;
 
 namespace Shared;
 
@@ -14,4 +17,13 @@ public static class OrvResource
     /// <summary>A fresh copy of the template under <paramref name="parent"/>, or null when there is no such template.</summary>
     public static SceneObject? LoadTemplate(string path, Transform? parent = null) =>
         World.CurrentOrNull?.Resources.Instantiate(path, parent);
+
+    public static AudioClip? LoadAudioClip(string path) => Load<AudioClip>(path);
+
+    public static Sprite? LoadSprite(string path) => Load<Sprite>(path);
+
+    public static FontAsset? LoadFont(string path) => Load<FontAsset>(path);
+
+    /// <summary>A text resource (registered as a string).</summary>
+    public static string? LoadTextAsset(string path) => Load<string>(path);
 }
