@@ -47,6 +47,21 @@ public sealed class RewardOfferTests : IDisposable
     }
 
     [Fact]
+    public void Daily_cap_resets_at_the_devices_local_midnight_not_at_utc_midnight()
+    {
+        // 13:46:40 UTC is 22:46:40 at UTC+9: local midnight comes 4,400 s later, UTC midnight 36,800 s later.
+        _f.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
+        _f.SetParams(("shop_max_coin_reward_count", 1));
+        AdShopService.I.Init();
+        WatchVideo();
+        _f.Clock.AdvanceSeconds(4399);
+        WatchVideo();
+        _f.Clock.AdvanceSeconds(1);
+        WatchVideo();
+        Assert.Equal(new[] { "ok 0", "fail", "ok 0" }, _calls);
+    }
+
+    [Fact]
     public void Missing_daily_cap_gives_no_video_rewards()
     {
         AdShopService.I.Init();
