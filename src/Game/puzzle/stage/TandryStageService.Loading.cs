@@ -5,7 +5,7 @@ using Tandry.Utility;
 
 namespace Tandry;
 
-// Reads a stage's layout, camera and tutorial rows from the cached master tables.
+// Reads a stage's layout, camera and tutorial rows from the cached master tables, through the stage service's cache.
 // The loader trusts the master data: the stage validator checks every shipped stage before it is packed.
 public static partial class TandryStageService
 {
@@ -79,8 +79,7 @@ public static partial class TandryStageService
     }
 
     /// <summary>The first camera row with this camera id, or null.</summary>
-    public static StageCameraDTO? FetchCameraData(int cameraId)
-        => DBModel.I.Game.StageCamera.Values.FirstOrDefault(c => c.CameraId == cameraId);
+    public static StageCameraDTO? FetchCameraData(int cameraId) => NormalStageService.I.FetchCameraData(cameraId);
 
     /// <summary>Whether the level with this 1-based number shows a stage tutorial.</summary>
     public static bool IsStageTutorialStage(int stageOrder)
@@ -162,9 +161,7 @@ public static partial class TandryStageService
 
     private static int[] Columns(params int[] values) => values;
 
-    private static StageContentsDTO[] StageContentsRows(int contentId)
-        => DBModel.I.Game.StageContents.Values.Where(c => c.ContentId == contentId).ToArray();
+    private static StageContentsDTO[] StageContentsRows(int contentId) => NormalStageService.I.GetStageContents(contentId);
 
-    private static GimmickContentsDTO[] GimmickContentsRows(int contentId)
-        => DBModel.I.Game.GimmickContents.Values.Where(c => c.ContentId == contentId).ToArray();
+    private static GimmickContentsDTO[] GimmickContentsRows(int contentId) => NormalStageService.I.GetGimmickContents(contentId);
 }

@@ -26,6 +26,7 @@ internal sealed class MasterStage : IDisposable
             throw new InvalidOperationException("the test game did not start: " + start.Failure);
         }
 
+        NormalStageService.I.Init();
         Tandry.InGameParameter.ParameterLookup = ParameterService.I;
     }
 
