@@ -114,4 +114,24 @@ public class UtilityTests
         Assert.Null(OrvResource.LoadAudioClip("SE/missing"));
         Assert.Null(OrvResource.LoadTemplate("Prefabs/Missing"));
     }
+
+    [Theory]
+    [InlineData("#FF8000", "FF8000")]
+    [InlineData("#f80", "FF8800")]
+    [InlineData("red", "FF0000")]
+    [InlineData("not a colour", "000000")]
+    [InlineData("", "000000")]
+    public void Colour_codes_parse_without_failing(string code, string hex)
+    {
+        Assert.Equal(hex, ColorUtil.ColorToRGBHex(ColorUtil.ColorCodeToColor(code)));
+    }
+
+    [Fact]
+    public void Brightness_scales_the_value_and_keeps_the_hue()
+    {
+        var darker = ColorUtil.ChangeBrightness(new Engine.Rendering.Color(1f, 0.5f, 0f, 0.2f), -0.5f);
+        Assert.Equal("7F3F00", ColorUtil.ColorToRGBHex(darker));
+        Assert.Equal(1f, darker.A);
+        Assert.Equal("FFFFFF", ColorUtil.ColorToRGBHex(ColorUtil.ChangeBrightness(Engine.Rendering.Color.White, 1f)));
+    }
 }

@@ -206,6 +206,21 @@ public class ViewModelTests
 
     private sealed class Panel() : BasePanelModel(PanelType.Shop);
 
+    private sealed class PanelVM : BasePanelVM<Panel>;
+
+    [Fact]
+    public void Panel_view_model_takes_its_own_rectangle_and_reads_the_kind_from_its_model()
+    {
+        using var f = new ShellFixture(withShell: false);
+        var vm = new SceneObject(f.World, "ShopPanel").AddComponent<PanelVM>();
+        Assert.Throws<InvalidOperationException>(() => vm.Type);
+
+        vm.Init(new Panel());
+
+        Assert.Equal(PanelType.Shop, vm.Type);
+        Assert.Same(vm.GetComponent<Engine.Ui.RectTransform>(), vm.Root);
+    }
+
     [Fact]
     public void Panel_model_fires_its_load_once()
     {
