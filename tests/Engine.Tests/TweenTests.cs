@@ -149,6 +149,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Append_goes_after_inserted_tweens_too()
+    {
+        var a = new Box();
+        var b = new Box();
+        var seq = W.Tweens.Sequence()
+            .Insert(0, Linear(a, 1, 1))
+            .Append(Linear(b, 1, 0.5f));
+        Assert.Equal(1.5f, seq.Duration, 3);
+        seq.Play();
+        _host.StepSeconds(1);
+        Assert.Equal(0, b.Value, 3);
+        _host.StepSeconds(0.25);
+        Assert.Equal(0.5f, b.Value, 3);
+    }
+
+    [Fact]
     public void Sequence_children_take_their_start_values_when_reached_so_relative_moves_add_up()
     {
         var o = new SceneObject("o");

@@ -9,7 +9,7 @@ public sealed class Sequence : Tween
 {
     private readonly List<Entry> _children = new();
     private readonly List<CallbackEntry> _callbacks = new();
-    private double _cursor;
+    private double _end;
     private double _lastStart;
     private double _lastTime;
     private int _lastLoop;
@@ -19,13 +19,12 @@ public sealed class Sequence : Tween
         SetEase(Ease.Linear);
     }
 
-    /// <summary>Adds a tween after everything so far.</summary>
+    /// <summary>Adds a tween at the end of everything so far (inserted tweens included).</summary>
     public Sequence Append(Tween tween)
     {
-        var at = _cursor;
+        var at = _end;
         Add(tween, at);
         _lastStart = at;
-        _cursor = at + tween.TotalDuration;
         return this;
     }
 
@@ -33,7 +32,6 @@ public sealed class Sequence : Tween
     public Sequence Join(Tween tween)
     {
         Add(tween, _lastStart);
-        _cursor = Math.Max(_cursor, _lastStart + tween.TotalDuration);
         return this;
     }
 
@@ -44,12 +42,12 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds a pause after everything so far.</summary>
+    /// <summary>Adds a pause at the end of everything so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
         EnsureBuilding();
-        _lastStart = _cursor;
-        _cursor += Math.Max(0f, seconds);
+        _lastStart = _end;
+        _end += Math.Max(0f, seconds);
         UpdateDuration();
         return this;
     }
@@ -61,7 +59,7 @@ public sealed class Sequence : Tween
         var by = Math.Max(0f, seconds);
         for (var i = 0; i < _children.Count; i++) _children[i] = _children[i] with { Start = _children[i].Start + by };
         for (var i = 0; i < _callbacks.Count; i++) _callbacks[i].Time += by;
-        _cursor += by;
+        _end += by;
         _lastStart += by;
         UpdateDuration();
         return this;
@@ -72,8 +70,8 @@ public sealed class Sequence : Tween
     {
         EnsureBuilding();
         ArgumentNullException.ThrowIfNull(callback);
-        _callbacks.Add(new CallbackEntry(_cursor, callback));
-        _lastStart = _cursor;
+        _callbacks.Add(new CallbackEntry(_end, callback));
+        _lastStart = _end;
         return this;
     }
 
@@ -107,10 +105,9 @@ public sealed class Sequence : Tween
 
     private void UpdateDuration()
     {
-        double end = _cursor;
-        foreach (var c in _children) end = Math.Max(end, c.Start + c.Tween.TotalDuration);
-        foreach (var cb in _callbacks) end = Math.Max(end, cb.Time);
-        Duration = (float)end;
+        foreach (var c in _children) _end = Math.Max(_end, c.Start + c.Tween.TotalDuration);
+        foreach (var cb in _callbacks) _end = Math.Max(_end, cb.Time);
+        Duration = (float)_end;
     }
 
     private void EnsureBuilding()
