@@ -132,6 +132,30 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_reads_as_one_touch_through_its_phases()
+    {
+        var input = _host.World.Input;
+        var phases = new List<(TouchPhase, float)>();
+        void Step()
+        {
+            _host.StepFrame();
+            phases.AddRange(input.Touches.Select(t => (t.Phase, t.Position.Y)));
+        }
+        _host.PointerDown(new(10, 10));
+        Step();
+        Step();
+        _host.PointerMove(new(10, 30));
+        Step();
+        _host.PointerUp(new(10, 30));
+        Step();
+        Step();
+        _host.PointerDown(new(5, 5));
+        _host.PointerUp(new(5, 5));
+        Step();
+        Assert.Equal([(TouchPhase.Began, 10f), (TouchPhase.Stationary, 10f), (TouchPhase.Moved, 30f), (TouchPhase.Ended, 30f), (TouchPhase.Ended, 5f)], phases);
+    }
+
+    [Fact]
     public void Wheel_goes_to_the_nearest_target_taking_it()
     {
         var list = Target("list", 0, 0, 640, 600, PointerEvents.Scroll);

@@ -8,6 +8,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private readonly List<Touch> _touches = new(1);
 
     /// <summary>Last known pointer position in reference coordinates.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -26,6 +27,12 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame.</summary>
     public float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// The touches of this frame: the pointer is finger 0, listed while held and in the frame it is lifted
+    /// (a press and release within one frame shows as <see cref="TouchPhase.Ended"/>).
+    /// </summary>
+    public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>True while the key is down.</summary>
     public bool IsKeyHeld(Key key) => _held.Contains(key);
@@ -76,5 +83,10 @@ public sealed class InputState
             }
         }
         PointerDelta = PointerPosition - start;
+
+        _touches.Clear();
+        if (WasPointerReleased) _touches.Add(new Touch(0, PointerPosition, PointerDelta, TouchPhase.Ended));
+        else if (WasPointerPressed) _touches.Add(new Touch(0, PointerPosition, Vector2.Zero, TouchPhase.Began));
+        else if (IsPointerHeld) _touches.Add(new Touch(0, PointerPosition, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
     }
 }
