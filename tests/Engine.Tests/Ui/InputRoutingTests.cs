@@ -135,4 +135,21 @@ public sealed class InputRoutingTests : IDisposable
         _ui.Host.Click(320f, 540f);
         Assert.Equal(1, counter.Clicks);
     }
+
+    [Fact]
+    public void World_screen_and_rect_conversions_agree()
+    {
+        BoardCamera();
+        var camera = Camera.Main(_ui.World)!;
+        var marker = _ui.Box("Marker", Vector2.Zero, new Vector2(40f, 40f)).GetComponent<RectTransform>()!;
+        var cell = new Vector3(4f, 0f, 5f);
+
+        UiCoordinates.PlaceOverWorldPoint(marker, camera, cell);
+        Assert.True(UiCoordinates.ScreenPointToWorldOnPlane(camera, marker.CanvasPosition, 0f, out var back));
+        Assert.True(Vector3.Distance(cell, back) < 1e-3f, $"{cell} came back as {back}");
+
+        Assert.True(UiCoordinates.ScreenPointToLocalPointInRectangle(marker, marker.CanvasPosition + new Vector2(10f, 5f), out var local));
+        Assert.Equal(new Vector2(10f, -5f), local); // local space has y up
+        Assert.Equal(marker.CanvasPosition + new Vector2(10f, 5f), UiCoordinates.LocalPointToScreenPoint(marker, local));
+    }
 }
