@@ -50,6 +50,11 @@ public sealed class PackCommand : IToolCommand
             key = (byte)setting;
         }
 
+        // A set that fails its checks never reaches a CDN.
+        var problems = Tandry.Validation.MasterSetValidator.ValidateFolder(source, ValidateCommand.ApplicationVersion());
+        foreach (var problem in problems) Console.Error.WriteLine("pack: " + problem);
+        if (problems.Count > 0) return Fail($"{problems.Count} problems in {source}; nothing packed");
+
         var tree = MasterPacker.PackFolder(source, key);
         if (!tree.IsSuccess) return Fail(tree.Error);
         tree.Value.WriteTo(output);

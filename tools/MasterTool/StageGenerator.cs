@@ -224,7 +224,7 @@ public sealed class StageGenerator
         /// <summary>Covers on pieces that are taken off late enough for the cover to have counted down by then.</summary>
         public void PlaceCovers(Random rng, bool hidden, bool hard)
         {
-            if (_order.Count < 4)
+            if (_order.Count < 2)
             {
                 return;
             }
@@ -232,7 +232,7 @@ public sealed class StageGenerator
             var n = 1 + rng.Next(Math.Max(1, _order.Count / 6));
             for (var k = 0; k < n; k++)
             {
-                var index = rng.Next(_order.Count / 2);
+                var index = rng.Next(Math.Max(1, _order.Count / 2));
                 var (r, c) = _order[index];
                 if (_gimmicks[r, c] != 0) continue;
                 var removalPosition = _order.Count - index;

@@ -14,7 +14,7 @@ public sealed class ValidateCommand : IToolCommand
     public int Run(string[] args)
     {
         var clock = Stopwatch.StartNew();
-        var errors = StageValidator.ValidateFolder(MasterFolder.Find(args));
+        var errors = MasterSetValidator.ValidateFolder(MasterFolder.Find(args), ApplicationVersion());
         foreach (var error in errors)
         {
             Console.Error.WriteLine(error);
@@ -22,5 +22,12 @@ public sealed class ValidateCommand : IToolCommand
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{errors.Count} problems, {clock.Elapsed.TotalMilliseconds:0} ms"));
         return errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The game's own version (x.y.z), which needs its released_master row.</summary>
+    public static string ApplicationVersion()
+    {
+        var version = typeof(Tandry.TandryGameModel).Assembly.GetName().Version ?? new Version(0, 0, 0);
+        return string.Create(CultureInfo.InvariantCulture, $"{version.Major}.{version.Minor}.{version.Build}");
     }
 }

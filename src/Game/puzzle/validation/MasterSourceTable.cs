@@ -38,7 +38,7 @@ public sealed class MasterSourceTable
         var node = Value(row, column);
         return node?.GetValueKind() switch
         {
-            JsonValueKind.Number => node.GetValue<double>(),
+            JsonValueKind.Number => double.Parse(node.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture),
             JsonValueKind.String => double.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture),
             _ => 0,
         };
