@@ -1,0 +1,118 @@
+using Game.Tests.persistence;
+using ProjectName.Settings;
+using R3;
+using Shared;
+using Shared.Service;
+
+namespace Game.Tests.Screens.Settings;
+
+[Collection(DatabaseCollection.NAME)]
+public sealed class SettingPopupTests
+{
+    [Theory]
+    [InlineData("Asia/Tokyo", 1, 1, false, false)]
+    [InlineData("Europe/Berlin", 1, 1, true, true)]
+    [InlineData("Europe/Berlin", 2, 0, false, false)]
+    [InlineData("Europe/Berlin", 1, 2, true, false)]
+    public void Contact_and_data_buttons_show_only_in_the_consent_zone_with_their_parameter_exactly_one(string zone, int contact, int data, bool contactShown, bool dataShown)
+    {
+        using var f = new SettingsPopupFixture(zone);
+        f.Services.SetParams(("is_show_eu_contact_us_btn", contact), ("is_show_eu_data_setting_btn", data));
+        var popup = f.Open<SettingPopup>();
+        Assert.Equal((contactShown, dataShown), (popup.ContactUsBtn.SceneObject.ActiveSelf, popup.DataSettingBtn.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Sound_option_chooses_one_combined_switch_or_separate_music_and_effect_switches(int option, bool combined)
+    {
+        using var f = new SettingsPopupFixture();
+        f.Services.SetParams(("enable_sound_option", option));
+        var popup = f.Open<SettingPopup>();
+        Assert.Equal(combined, popup.SoundToggle.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!combined, popup.BgmToggle.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!combined, popup.SeToggle.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Switches_store_changes_at_most_once_per_fifth_of_a_second_and_reopening_shows_the_stored_state()
+    {
+        using var f = new SettingsPopupFixture();
+        var popup = f.Open<SettingPopup>();
+        Assert.True(popup.VibeToggle.IsOn);
+
+        popup.VibeToggle.IsOn = false;
+        Assert.False(PlayerOptionService.I.Vibe);
+        f.Host.StepSeconds(0.1);
+        popup.VibeToggle.IsOn = true;
+        Assert.True(popup.VibeToggle.IsOn);
+        Assert.False(PlayerOptionService.I.Vibe);
+
+        popup.SeToggle.IsOn = false;
+        Assert.False(PlayerOptionService.I.EnableSe);
+
+        popup.Hide();
+        f.Host.StepSeconds(0.5);
+        var again = f.Open<SettingPopup>();
+        Assert.False(again.VibeToggle.IsOn);
+        Assert.False(again.SeToggle.IsOn);
+        Assert.True(again.BgmToggle.IsOn);
+    }
+
+    [Fact]
+    public void A_change_right_after_opening_is_shown_but_not_stored()
+    {
+        using var f = new SettingsPopupFixture();
+        var popup = GlobalUI.I!.Popup.Create<SettingPopup>();
+        popup.Init();
+        popup.VibeToggle.IsOn = false;
+        Assert.True(PlayerOptionService.I.Vibe);
+        Assert.False(popup.VibeToggle.IsOn);
+    }
+
+    [Fact]
+    public void Links_open_the_configured_pages_once_per_input_interval_and_the_data_button_publishes()
+    {
+        using var f = new SettingsPopupFixture("Europe/Berlin");
+        f.Services.SetParams(("is_show_eu_contact_us_btn", 1), ("is_show_eu_data_setting_btn", 1));
+        f.Services.SetWords(("cs_mail_adress", "cs@pellwick.example.com"), ("cs_mail_subject", "Help"));
+        var popup = f.Open<SettingPopup>();
+        var dataPresses = 0;
+        popup.OnClickDataSetting.Subscribe(_ => dataPresses++);
+
+        popup.TermsOfUseBtn.Press();
+        popup.TermsOfUseBtn.Press();
+        popup.PrivacyPolicyBtn.Press();
+        popup.ContactUsBtn.Press();
+        popup.DataSettingBtn.Press();
+        f.Host.StepSeconds(0.6);
+        popup.TermsOfUseBtn.Press();
+
+        Assert.Equal(new[] { GlobalWord.TermsURL, GlobalWord.PrivacyPolicyURL, "mailto:cs@pellwick.example.com?subject=Help&body=", GlobalWord.TermsURL }, f.OpenedUrls);
+        Assert.Equal(1, dataPresses);
+    }
+
+    [Theory]
+    [InlineData("prd", "prd")]
+    [InlineData("testK", "K")]
+    public void Info_line_joins_application_version_master_version_and_environment(string env, string shown)
+    {
+        using var f = new SettingsPopupFixture();
+        PlayerService.I.SetGameVersion(15);
+        f.Services.Info.MasterEnv = env;
+        var popup = f.Open<SettingPopup>();
+        Assert.Equal(OrvAppVersion.GetAppVersion() + "_15_" + shown, popup.AppInfoText.Text);
+    }
+
+    [Fact]
+    public void Close_button_hides_the_popup()
+    {
+        using var f = new SettingsPopupFixture();
+        var popup = f.Open<SettingPopup>();
+        popup.SceneObject.Find("Panel/CloseButton")!.GetComponent<Engine.Ui.Button>()!.Press();
+        f.Host.StepSeconds(0.5);
+        Assert.True(popup.IsDestroyed);
+        Assert.False(GlobalUI.I!.Popup.HasPopup);
+    }
+}
