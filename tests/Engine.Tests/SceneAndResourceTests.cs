@@ -34,6 +34,8 @@ public sealed class SceneAndResourceTests : IDisposable
         Assert.True(_host.IsActive("GameManager/Child"));
         Assert.True(_host.IsActive("Board"));
         Assert.Equal(["GameManager", "Child", "Board"], _host.ActiveObjects().Select(o => o.Name));
+        _host.World.Find("Board")!.SetActive(false);
+        Assert.Equal("GameManager\n  Child\nBoard (inactive)\n", _host.DescribeHierarchy());
     }
 
     [Fact]

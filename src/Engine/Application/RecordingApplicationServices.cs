@@ -23,7 +23,7 @@ public sealed class RecordingApplicationServices : IApplicationServices
     /// <inheritdoc />
     public string DataPath { get; }
 
-    /// <inheritdoc />
+    /// <summary>The culture the game asked for; recorded only, so parallel tests do not change each other's thread culture.</summary>
     public CultureInfo Culture { get; set; } = CultureInfo.InvariantCulture;
 
     /// <inheritdoc />

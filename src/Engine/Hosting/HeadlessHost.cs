@@ -159,6 +159,24 @@ public sealed class HeadlessHost : Host
         }
     }
 
+    /// <summary>The live hierarchy as indented lines ("Name" or "Name (inactive)"), for test failure messages.</summary>
+    public string DescribeHierarchy()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var root in World.Roots) Write(root.Transform, 0);
+        return text.ToString();
+
+        void Write(Transform t, int depth)
+        {
+            var o = t.SceneObject;
+            if (o.IsDestroyed) return;
+            text.Append(' ', depth * 2).Append(o.Name);
+            if (!o.ActiveSelf) text.Append(" (inactive)");
+            text.Append('\n');
+            foreach (var c in t.Children) Write(c, depth + 1);
+        }
+    }
+
     /// <summary>True when an object exists at the path and is active.</summary>
     public bool IsActive(string path) => World.Find(path)?.ActiveInHierarchy ?? false;
 
