@@ -134,4 +134,15 @@ public class UtilityTests
         Assert.Equal(1f, darker.A);
         Assert.Equal("FFFFFF", ColorUtil.ColorToRGBHex(ColorUtil.ChangeBrightness(Engine.Rendering.Color.White, 1f)));
     }
+
+    [Theory]
+    [InlineData(640, 1136, 1f)]
+    [InlineData(1080, 1920, 0.99844f)]
+    [InlineData(1080, 2340, 0.81923f)]
+    [InlineData(1536, 2048, 1f)]
+    [InlineData(0, 1136, 0f)]
+    public void Aspect_scale_shrinks_only_for_screens_taller_than_the_design(float w, float h, float scale)
+    {
+        Assert.Equal(scale, OrvUtil.GetAspectScale(new System.Numerics.Vector2(w, h)), 4);
+    }
 }

@@ -17,14 +17,16 @@ public abstract class AttSingletonComponent<T> : Component where T : AttSingleto
             var world = World.CurrentOrNull;
             var cached = _instance;
             if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
-            _instance = world?.FindObjectOfType<T>();
-            if (_instance == null && world != null && typeof(T) == typeof(AttManager))
+            // Return the local: another thread's world may store its own instance in the slot meanwhile.
+            var found = world?.FindObjectOfType<T>();
+            if (found == null && world != null && typeof(T) == typeof(AttManager))
             {
                 var made = world.Resources.InstantiateRequired(AttManager.TEMPLATE_PATH);
-                _instance = made.GetComponent<T>()
+                found = made.GetComponent<T>()
                     ?? throw new InvalidOperationException($"template '{AttManager.TEMPLATE_PATH}' has no {typeof(T).Name}");
             }
-            return _instance;
+            _instance = found;
+            return found;
         }
     }
 

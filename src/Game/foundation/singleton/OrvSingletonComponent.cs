@@ -21,8 +21,10 @@ public abstract class OrvSingletonComponent<T> : Component where T : OrvSingleto
             var world = World.CurrentOrNull;
             var cached = instance;
             if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
-            instance = world?.FindObjectOfType<T>();
-            return instance;
+            // Return the local: another thread's world may store its own instance in the slot meanwhile.
+            var found = world?.FindObjectOfType<T>();
+            instance = found;
+            return found;
         }
     }
 

@@ -22,8 +22,10 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
             var world = World.CurrentOrNull;
             var cached = _instance;
             if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
-            _instance = world?.FindObjectOfType<T>();
-            return _instance;
+            // Return the local: another thread's world may store its own instance in the slot meanwhile.
+            var found = world?.FindObjectOfType<T>();
+            _instance = found;
+            return found;
         }
     }
 

@@ -83,6 +83,21 @@ public static class OrvUtil
         watch.Stop();
     }
 
+    /// <summary>
+    /// How much a layout designed for the reference size must shrink to fit a screen taller than the design
+    /// (1 when the screen is as wide or wider; 0 when either size is not positive).
+    /// </summary>
+    public static float GetAspectScale(Vector2 screenSize)
+    {
+        var design = GlobalParameter.ScreenSize;
+        if (design.X <= 0 || design.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0) return 0f;
+        if (screenSize.X / screenSize.Y <= design.X / design.Y) return Math.Min(1f, design.Y * screenSize.X / design.X / screenSize.Y);
+        return 1f;
+    }
+
+    /// <summary>On the desktop the reference canvas is letterboxed whole into the window, so nothing shrinks.</summary>
+    public static float GetAspectScale() => GetAspectScale(GlobalParameter.ScreenSize);
+
     /// <summary>The object's component of the type, added when it has none.</summary>
     public static T GetComponentAlways<T>(SceneObject target) where T : Component, new() =>
         target.GetComponent<T>() ?? target.AddComponent<T>();
