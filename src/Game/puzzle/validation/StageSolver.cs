@@ -48,6 +48,11 @@ public sealed class StageSolver
         return SolveFrom(model, !HasMultiRemoval(gimmickGrid));
     }
 
+    /// <summary>Searches from the current state of a headless model (which the search changes); the shortest flag is never set.</summary>
+    public StageSolveResult SolveFrom(TandryGameModel model) => model.IsClearStage()
+        ? new StageSolveResult(true, [], true, true, 0)
+        : SolveFrom(model, false);
+
     private StageSolveResult SolveFrom(TandryGameModel model, bool admissible)
     {
         var snapshots = new List<TandryGameSnapshot>();

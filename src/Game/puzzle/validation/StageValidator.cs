@@ -313,10 +313,24 @@ public static class StageValidator
         var targetId = (int)set.Param(targetKey);
         var model = TandryGameModel.CreateHeadless(level.StageGrid(), level.GimmickGrid(), Math.Max(1, level.MovableCount), set.EnableLeftMoveCount, set.IsCostMoveCountForUnMovePiece);
         var (row, col) = model.GetUniqueObjectPos(targetId);
+        if (level.MovableCount <= 0)
+        {
+            return;
+        }
+
         var gimmick = row < 0 ? null : model.Stage.GimmickData.GetElementOrDefault(row, col);
         if (row < 0 || model.Stage.PieceData.GetElement(row, col)?.UniqueID != targetId || gimmick is not (null or CountDownGimmickModel or SwitchGimmickPartModel))
         {
             errors.Add($"parameter {targetKey} = {targetId} names no piece the item can be used on at level {orderId}");
+            return;
+        }
+
+        // The tutorial spends the item on its target; the level must stay clearable within its budget after that.
+        Tandry.Item.InGameItemModel item = unlockKey.Contains("bomb", StringComparison.Ordinal) ? new Tandry.Item.BombItemModel(model) : new Tandry.Item.HammerItemModel(model);
+        item.Use(row, col);
+        if (!new StageSolver(50_000).SolveFrom(model).Solved)
+        {
+            errors.Add($"level {orderId} cannot be cleared within its budget once the item tutorial has used the item on unique id {targetId}");
         }
     }
 }
