@@ -23,13 +23,16 @@ public sealed class DemoWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Clicking_the_button_in_the_real_window_opens_the_panel_over_the_board_and_its_close_button_shuts_it()
+    public void Clicks_in_the_real_window_open_and_close_the_panel_over_the_board_pick_a_piece_and_closing_saves_first()
     {
         var reason = GameProcess.SkipReason;
         Skip.If(reason is not null, reason);
         var panelSize = DemoScene.PANEL_SIZE;
         var panelCorner = new Vector2(320f + panelSize.X / 2f, 568f - panelSize.Y / 2f);
         var inPanel = new Vector2(320f - panelSize.X / 2f + 30f, 568f + panelSize.Y / 2f - 20f);
+        var camera = CameraProjection.ForCanvas(DemoScene.CAMERA_POSITION, Engine.Euler.ToQuaternion(DemoScene.CAMERA_ROTATION), DemoScene.CAMERA_FOV);
+        var red = camera.WorldToScreen(new Vector3(0f, 0.6f, 0f));
+        var blue = camera.WorldToScreen(new Vector3(6f, 0.6f, 7f));
         var script = Path.Combine(_dir, "script.txt");
         File.WriteAllLines(script, new[]
         {
@@ -41,6 +44,8 @@ public sealed class DemoWindowTests : IDisposable
             FormattableString.Invariant($"click {panelCorner.X - 14f} {panelCorner.Y + 14f}"),
             "wait 40",
             $"capture {_dir}/closed.png",
+            FormattableString.Invariant($"click {red.X} {red.Y}"),
+            "wait 5",
             "quit",
         });
 
@@ -51,9 +56,6 @@ public sealed class DemoWindowTests : IDisposable
         Assert.Equal((640, 1136), (before.Width, before.Height));
         // The board as the game's camera sees it: the red piece in row 0, column 0 at the bottom-left,
         // a blue one in row 7, column 6 at the top-right, with tiles between.
-        var camera = CameraProjection.ForCanvas(DemoScene.CAMERA_POSITION, Engine.Euler.ToQuaternion(DemoScene.CAMERA_ROTATION), DemoScene.CAMERA_FOV);
-        var red = camera.WorldToScreen(new Vector3(0f, 0.6f, 0f));
-        var blue = camera.WorldToScreen(new Vector3(6f, 0.6f, 7f));
         var (rr, rg, rb) = before.At(red.X, red.Y);
         Assert.True(rr > 150 && rg < 90 && rb < 90, $"red piece expected at {red}: ({rr}, {rg}, {rb})");
         var (br, bg, bb) = before.At(blue.X, blue.Y);
@@ -69,5 +71,12 @@ public sealed class DemoWindowTests : IDisposable
 
         using var closed = Png.Load(Path.Combine(_dir, "closed.png"));
         Assert.False(Near(closed.At(inPanel.X, inPanel.Y), DemoScene.PANEL_COLOR), "the close button hid the panel");
+
+        // Closing the window is a pause first: the demo saved its state, with the click on the red piece
+        // that went through the window's picking.
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", DemoSession.FILE_NAME))).RootElement;
+        Assert.False(saved.GetProperty("panelOpen").GetBoolean());
+        Assert.Equal(1, saved.GetProperty("pieceClicks").GetProperty("0,0").GetInt32());
+        Assert.Equal(0, saved.GetProperty("pieceClicks").GetProperty("7,6").GetInt32());
     }
 }

@@ -181,12 +181,13 @@ public static class DemoScene
         var closeButton = close.AddComponent<Button>(b => b.TargetGraphic = closeImage);
         panel.SetActive(false);
 
-        canvasObject.AddComponent<DemoPanel>(d =>
+        var controller = canvasObject.AddComponent<DemoPanel>(d =>
         {
             d.Panel = panel;
             d.OpenButton = openButton;
             d.CloseButton = closeButton;
         });
+        canvasObject.AddComponent<DemoSession>(s => s.Panel = controller);
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
