@@ -32,6 +32,7 @@ public sealed class AudioSystem : IDisposable
     /// </summary>
     public static AudioSystem OpenDevice(int voiceCount = 16)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new AudioSystem(new RaylibAudioBackend(), voiceCount);
         Console.Error.WriteLine("warning: no audio device could be opened; sound is silent");
