@@ -92,7 +92,7 @@ public static class MeshFactory
         var nor = Enumerable.Repeat(Vector3.UnitY, 4).ToArray();
         var uv = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0) };
         var idx = new List<ushort>();
-        AddQuad(idx, pos, 0, 1, 2, 3);
+        AddQuad(idx, pos, 0, 1, 2, 3, Vector3.UnitY);
         return new MeshData(name, pos, nor, uv, idx.ToArray());
     }
 

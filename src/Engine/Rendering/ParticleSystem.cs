@@ -46,8 +46,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Colour at birth.</summary>
     public Color StartColor { get; set; } = Color.White;
 
-    /// <summary>Colour at death (fade to clear by default).</summary>
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    /// <summary>Colour at death; null fades the start colour to clear.</summary>
+    public Color? EndColor { get; set; }
 
     /// <summary>Downward acceleration in units per second squared.</summary>
     public float Gravity { get; set; } = 9.81f;
@@ -168,7 +168,7 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>The colour of a particle now.</summary>
-    public Color ColorOf(Particle p) => Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+    public Color ColorOf(Particle p) => Color.Lerp(StartColor, EndColor ?? StartColor.WithAlpha(0f), p.Age / p.Lifetime);
 
     /// <summary>The size of a particle now.</summary>
     public float SizeOf(Particle p) => p.Size * (1f + (EndSizeFactor - 1f) * (p.Age / p.Lifetime));

@@ -23,8 +23,8 @@ public sealed class TrailRenderer : Component
     /// <summary>Colour at the head.</summary>
     public Color StartColor { get; set; } = Color.White;
 
-    /// <summary>Colour at the tail.</summary>
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    /// <summary>Colour at the tail; null fades the head colour to clear.</summary>
+    public Color? EndColor { get; set; }
 
     /// <summary>Distance moved before a new point is recorded.</summary>
     public float MinVertexDistance { get; set; } = 0.05f;
@@ -52,5 +52,5 @@ public sealed class TrailRenderer : Component
     }
 
     /// <summary>Width and colour at a point's age share t (0 head, 1 tail).</summary>
-    public (float Width, Color Color) StyleAt(float t) => (StartWidth + (EndWidth - StartWidth) * t, Color.Lerp(StartColor, EndColor, t));
+    public (float Width, Color Color) StyleAt(float t) => (StartWidth + (EndWidth - StartWidth) * t, Color.Lerp(StartColor, EndColor ?? StartColor.WithAlpha(0f), t));
 }

@@ -56,6 +56,19 @@ public sealed class ProjectionAndMeshTests
     }
 
     [Fact]
+    public void Plane_and_quad_face_their_normal()
+    {
+        foreach (var (mesh, facing) in new[] { (MeshFactory.Plane(2f, 3f), Vector3.UnitY), (MeshFactory.Quad(1f, 1f), -Vector3.UnitZ) })
+        {
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), facing) > 0f, $"{mesh.Name} triangle {i / 3} faces away");
+            }
+        }
+    }
+
+    [Fact]
     public void Rounded_cube_keeps_its_size_and_rounds_its_corners()
     {
         var mesh = MeshFactory.RoundedCube(new Vector3(1f, 0.5f, 2f), 0.2f, 3);
