@@ -1,3 +1,4 @@
+using Engine.Ui;
 using R3;
 
 namespace Shared;
@@ -20,4 +21,14 @@ public static class ObservableExtension
 
     /// <summary>Subscribes <paramref name="action"/> to <see cref="DoBtn{T}"/>; the caller ties the subscription to a lifetime.</summary>
     public static IDisposable SubscribeAsBtn<T>(this Observable<T> stream, Action<T> action) => stream.DoBtn().Subscribe(action);
+
+    /// <summary>The button's clicks through <see cref="DoBtn{T}"/>.</summary>
+    public static Observable<Unit> OnBtnClick(this Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return button.OnClick.DoBtn();
+    }
+
+    /// <summary>Subscribes <paramref name="action"/> to <see cref="OnBtnClick"/>; the caller ties the subscription to a lifetime.</summary>
+    public static IDisposable SubscribeAsBtn(this Button button, Action<Unit> action) => button.OnBtnClick().Subscribe(action);
 }

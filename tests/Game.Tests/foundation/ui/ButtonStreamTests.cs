@@ -14,21 +14,22 @@ public sealed class ButtonStreamTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     [Fact]
-    public void Presses_within_the_window_are_dropped_with_their_sound_and_vibration()
+    public void Button_presses_within_the_window_are_dropped_with_their_sound_and_vibration()
     {
-        var presses = new Subject<int>();
-        var received = new List<int>();
+        var button = new Engine.SceneObject(_stage.Host.World, "Button").AddComponent<Engine.Ui.Button>();
+        var received = new List<double>();
         var soundsAfterPress = new List<int>();
-        using var subscription = presses.SubscribeAsBtn(received.Add);
+        using var subscription = button.SubscribeAsBtn(_ => received.Add(_stage.Host.World.Time.Time));
 
-        foreach (var (press, at) in new[] { (1, 0.0), (2, 0.2), (3, 0.35) })
+        foreach (var at in new[] { 0.0, 0.2, 0.35 })
         {
             _stage.Host.StepSeconds(at - _stage.Host.World.Time.Time);
-            presses.OnNext(press);
+            button.Press();
             soundsAfterPress.Add(_stage.System.PlayingVoices.Count(v => v.Clip.Name == ResourcesData.SE_DEFAULT_BUTTON));
         }
 
-        Assert.Equal([1, 3], received);
+        Assert.Equal(2, received.Count);
+        Assert.InRange(received[1], 0.34, 0.36);
         Assert.Equal([1, 0, 1], soundsAfterPress);
         Assert.Equal([HapticType.MediumImpact, HapticType.MediumImpact], _stage.Services.Sdk.Haptics.Pulses.Select(p => p.Type));
     }
