@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Audio;
+using Shared;
 using Tandry.Art;
 
 namespace Tandry;
@@ -30,10 +31,27 @@ public static class BoardFeedback
 
         played.Add((clipName, pitch));
         var clip = world.Resources.Load<AudioClip>(BoardSounds.Folder + clipName);
-        if (clip is not null)
+        if (clip is null)
         {
-            AudioSystem.For(world).PlaySound(clip, 1f, pitch);
+            return;
         }
+
+        // Through the game's audio manager when the scene has one, so the player's volume settings apply.
+        if (Manager(world) is { } manager)
+        {
+            if (pitch == 1f)
+            {
+                manager.PlaySE(clip);
+            }
+            else
+            {
+                manager.PlayPitchSe(clip, (int)MathF.Round((pitch - 1f) / OrvAudioManager.PITCH_STEP));
+            }
+
+            return;
+        }
+
+        AudioSystem.For(world).PlaySound(clip, 1f, pitch);
     }
 
     /// <summary>Plays a clip at the pitch of a combo.</summary>
@@ -43,8 +61,18 @@ public static class BoardFeedback
 
     public static void PlayCollideSe(World world) => PlaySE(world, BoardSounds.Collide);
 
-    /// <summary>One medium pulse. The desktop has no motor; the pulses are counted so play can be checked.</summary>
-    public static void PlayVibrateMedium(World world) => s_pulses.GetOrCreateValue(world).Value++;
+    /// <summary>One medium pulse through the vibration manager when the scene has one; pulses are also counted so play can be checked.</summary>
+    public static void PlayVibrateMedium(World world)
+    {
+        s_pulses.GetOrCreateValue(world).Value++;
+        if (ReferenceEquals(World.CurrentOrNull, world))
+        {
+            OrvVibrateManager.Instance?.PlayVibrate(VibrateType.Medium);
+        }
+    }
+
+    private static OrvAudioManager? Manager(World world)
+        => ReferenceEquals(World.CurrentOrNull, world) && OrvAudioManager.Instance is { } m && ReferenceEquals(m.World, world) ? m : null;
 
     /// <summary>The latest effects asked for in a world, oldest first, with their pitch (a short history, for checking play).</summary>
     public static IReadOnlyList<(string Clip, float Pitch)> Played(World world) => s_played.TryGetValue(world, out var list) ? list : [];
