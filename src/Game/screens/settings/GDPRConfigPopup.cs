@@ -71,6 +71,8 @@ public sealed class GDPRConfigPopup : BasePopup
         _yesBtn.SceneObject.SetActive(on);
         _disableImageObject.SetActive(!on);
         _deleteAllMyDataBtn.Enabled = !on;
+        // Tinted as well, so the player can see that deletion waits for sharing to be off.
+        _deleteAllMyDataBtn.Interactable = !on;
     }
 
     /// <summary>One link cell per partner row, in table order, stacked down the list.</summary>

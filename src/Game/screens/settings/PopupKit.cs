@@ -67,8 +67,10 @@ internal static class PopupKit
         var row = Box(parent, name, 480, 70, 0, y);
         Text(row, "Label", caption, 320, 70, -80, 0, 30, TextAnchor.MiddleLeft);
         var track = Box(row, "Switch", 110, 54, 180, 0, SwitchOff);
-        var knob = Box(track, "On", 104, 48, 0, 0, SwitchOn);
+        var knob = Box(track, "Knob", 46, 46, -28, 0, Color.White);
         knob.GetComponent<Image>()!.RaycastTarget = false;
-        return track.AddComponent(new Toggle { TargetGraphic = track.GetComponent<Image>(), Graphic = knob.GetComponent<Image>() });
+        var toggle = track.AddComponent(new Toggle { TargetGraphic = track.GetComponent<Image>() });
+        track.AddComponent(new SwitchLook { Toggle = toggle, Track = track.GetComponent<Image>(), Knob = knob.GetComponent<RectTransform>() });
+        return toggle;
     }
 }
