@@ -65,18 +65,23 @@ public static class OrvSoundBank
         [BGM_INGAME] = () => SoundSynth.Melody(BGM_INGAME, Notes(0, 3, 7, 3, -2, 2, 5, 2, -4, 0, 3, 0, -5, -2, 2, -2), 0.34f, SoundSynth.Wave.Sine, 0.3f),
     };
 
-    /// <summary>Registers every sound with the world's resources as "SE/name" and "BGM/name".</summary>
+    /// <summary>Registers every sound with the world's resources as "SE/name" and "BGM/name"; a sound a scene registered first is kept.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var (name, make) in Effects)
-        {
-            world.Resources.Register(ResourcesData.SE + "/" + name, make);
-        }
+        Add(world, ResourcesData.SE, Effects);
+        Add(world, ResourcesData.BGM, Music);
+    }
 
-        foreach (var (name, make) in Music)
+    private static void Add(World world, string folder, IReadOnlyDictionary<string, Func<AudioClip>> sounds)
+    {
+        foreach (var (name, make) in sounds)
         {
-            world.Resources.Register(ResourcesData.BGM + "/" + name, make);
+            var path = folder + "/" + name;
+            if (!world.Resources.Contains(path))
+            {
+                world.Resources.Register(path, make);
+            }
         }
     }
 
