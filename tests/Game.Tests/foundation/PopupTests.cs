@@ -199,4 +199,18 @@ public class PopupTests
         Assert.Equal(("Title", "Desc", "Yes", "No"), (popup.Title, popup.Description, popup.YesLabel, popup.NoLabel));
         Assert.Equal(new[] { "yes", "no" }, answers);
     }
+
+    [Fact]
+    public void Awaited_animation_state_completes_at_its_end_not_at_once()
+    {
+        using var f = new ShellFixture(withShell: false);
+        var animator = TestAnimator.Add(new SceneObject(f.World, "Animated"), ANIM);
+        var ended = 0;
+        var play = AnimatorExt.PlayAsync(animator, BasePopup.SHOW_ANIM_NAME, () => ended++);
+        f.Host.StepSeconds(ANIM / 2);
+        Assert.False(play.IsCompleted);
+        f.Host.StepSeconds(ANIM);
+        Assert.True(play.IsCompletedSuccessfully);
+        Assert.Equal(1, ended);
+    }
 }
