@@ -13,7 +13,7 @@ namespace Engine.Hosts;
 /// game's left-handed numbers become the right-handed renderer's: every world matrix is followed by a mirror
 /// of x and the face culling is flipped for the mirrored meshes, once, here.
 /// </summary>
-public sealed class RaylibPainter : IScenePainter, IDisposable
+public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
 {
     private const int RL_QUADS = 7;
     private const int CULL_FRONT = 0;
@@ -63,9 +63,34 @@ public sealed class RaylibPainter : IScenePainter, IDisposable
     }
 
     /// <summary>The canvas as RGBA rows from the top (the GL read-back comes bottom-up, so it is flipped).</summary>
-    public unsafe PixelImage ReadCanvas()
+    public PixelImage ReadCanvas() => Read(Target);
+
+    /// <inheritdoc/>
+    public PixelImage RenderCamera(World world, Rendering.Camera camera, int width, int height, bool transparentBackground)
     {
-        var img = Raylib.LoadImageFromTexture(Target.Texture);
+        var frame = new DrawFrame();
+        SceneRenderer.Build(world, frame);
+        frame.Ui.Clear();
+        var p = camera.Projection with { Aspect = (float)width / height };
+        frame.Camera = p;
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(transparentBackground ? new RlColor(0, 0, 0, 0) : ToRl(camera.BackgroundColor));
+            Paint3D(frame, p);
+            Raylib.EndTextureMode();
+            return Read(target);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static unsafe PixelImage Read(RenderTexture2D target)
+    {
+        var img = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(&img);
         Raylib.ImageFormat(&img, PixelFormat.UncompressedR8G8B8A8);
         var result = new PixelImage(img.Width, img.Height);

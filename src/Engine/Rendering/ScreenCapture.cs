@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Screen captures to PNG: the whole canvas, or one camera rendered alone (with alpha) for thumbnails.
+/// The window host installs the device side; without one (headless) captures report false and write nothing.
+/// </summary>
+public static class ScreenCapture
+{
+    private static readonly ConditionalWeakTable<World, IScreenCapturer> s_capturers = new();
+
+    /// <summary>Installs a world's capturer (the window host does).</summary>
+    public static void Install(World world, IScreenCapturer capturer) => s_capturers.AddOrUpdate(world, capturer);
+
+    /// <summary>Whether captures work in this world.</summary>
+    public static bool IsAvailable(World world) => s_capturers.TryGetValue(world, out _);
+
+    /// <summary>Writes the whole canvas as a PNG; false when no window draws this world.</summary>
+    public static bool CaptureScreenshot(World world, string path)
+    {
+        if (!s_capturers.TryGetValue(world, out var c)) return false;
+        PngEncoder.Save(c.ReadCanvas(), path);
+        return true;
+    }
+
+    /// <summary>Renders one camera into a PNG of the given size; false when no window draws this world.</summary>
+    public static bool CaptureCamera(World world, Camera camera, int width, int height, string path, bool transparentBackground = true)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Capture size {width}x{height} is empty.");
+        if (!s_capturers.TryGetValue(world, out var c)) return false;
+        PngEncoder.Save(c.RenderCamera(world, camera, width, height, transparentBackground), path);
+        return true;
+    }
+}
