@@ -50,33 +50,38 @@ public partial class KeywordCoverageTests
     }
 
     [Fact]
-    public void Every_keyword_literal_in_the_game_code_is_in_the_set()
+    public void Every_keyword_the_game_code_looks_up_is_in_the_set()
     {
         var parameters = Keywords("parameter");
         var words = Keywords("word");
-        var missing = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(MasterDataFolder.Repository, "src"), "*.cs", SearchOption.AllDirectories))
-        {
-            var text = File.ReadAllText(file);
-            foreach (Match m in ParameterCall().Matches(text))
-            {
-                var key = m.Groups["key"].Value;
-                if (!parameters.Contains(key) && !key.Contains('{'))
-                {
-                    missing.Add($"parameter {key} ({Path.GetFileName(file)})");
-                }
-            }
+        var files = Directory.EnumerateFiles(Path.Combine(MasterDataFolder.Repository, "src"), "*.cs", SearchOption.AllDirectories)
+            .ToDictionary(f => f, File.ReadAllText);
 
-            foreach (Match m in WordCall().Matches(text))
+        // Keywords passed as named constants: every text constant of the code, by its name.
+        var constants = files.Values.SelectMany(t => TextConstant().Matches(t))
+            .ToLookup(m => m.Groups["name"].Value, m => m.Groups["value"].Value);
+        var missing = new List<string>();
+        var found = 0;
+        foreach (var (file, text) in files)
+        {
+            foreach (var (regex, known, kind) in new[] { (ParameterCall(), parameters, "parameter"), (WordCall(), words, "word") })
             {
-                var key = m.Groups["key"].Value;
-                if (!words.Contains(key) && !key.Contains('{'))
+                foreach (Match m in regex.Matches(text))
                 {
-                    missing.Add($"word {key} ({Path.GetFileName(file)})");
+                    var keys = m.Groups["key"].Success ? [m.Groups["key"].Value] : constants[m.Groups["const"].Value.Split('.')[^1]].ToArray();
+                    foreach (var key in keys.Where(k => !k.Contains('{')))
+                    {
+                        found++;
+                        if (!known.Contains(key))
+                        {
+                            missing.Add($"{kind} {key} ({Path.GetFileName(file)})");
+                        }
+                    }
                 }
             }
         }
 
+        Assert.True(found > 0, "no keyword look-up found in the game code");
         Assert.Empty(missing);
     }
 
@@ -96,9 +101,13 @@ public partial class KeywordCoverageTests
     private static int IndexOf(string table, string keyword) =>
         Enumerable.Range(0, _tables[table].Rows.Count).First(i => _tables[table].Text(i, "keyword") == keyword);
 
-    [GeneratedRegex("""\b(?:GetParam|GetInt|GetBool|GetEnum<[^>]+>|Read)\(\s*"(?<key>[A-Za-z0-9_]+)"\s*\)""")]
+    // A look-up with a text literal or a constant; GetInt and GetBool of other stores take a second argument and do not match.
+    [GeneratedRegex("""\b(?:GetParam|GetInt|GetBool|GetEnum<[^>]+>|Read)\(\s*(?:"(?<key>[A-Za-z0-9_{}]+)"|(?<const>[A-Z][A-Za-z0-9_.]*))\s*\)""")]
     private static partial Regex ParameterCall();
 
-    [GeneratedRegex("""\bGetWord\(\s*"(?<key>[A-Za-z0-9_{}]+)"\s*\)""")]
+    [GeneratedRegex("""\bGetWord\(\s*(?:"(?<key>[A-Za-z0-9_{}]+)"|(?<const>[A-Z][A-Za-z0-9_.]*))\s*\)""")]
     private static partial Regex WordCall();
+
+    [GeneratedRegex(@"\bconst\s+string\s+(?<name>\w+)\s*=\s*""(?<value>[^""]*)""")]
+    private static partial Regex TextConstant();
 }
