@@ -36,9 +36,9 @@ public sealed class RecyclingListViewTests : IDisposable
         }
     }
 
-    private (RecyclingListView List, Numbers Data) Make(int count)
+    private (RecyclingListView List, Numbers Data) Make(int count, bool horizontal = false)
     {
-        var view = _ui.Box("List", new Vector2(320f, 500f), new Vector2(300f, 400f));
+        var view = _ui.Box("List", new Vector2(320f, 500f), horizontal ? new Vector2(300f, 100f) : new Vector2(300f, 400f));
         view.AddComponent<Image>();
         view.AddComponent<RectMask>();
         var content = new SceneObject(_ui.World, "Content", view).AddComponent<RectTransform>();
@@ -46,6 +46,8 @@ public sealed class RecyclingListViewTests : IDisposable
         {
             s.Content = content;
             s.MovementType = MovementType.Clamped;
+            s.Horizontal = horizontal;
+            s.Vertical = !horizontal;
         });
         var list = view.AddComponent<RecyclingListView>(l => l.LookAhead = 0f);
         var data = new Numbers(count);
@@ -90,5 +92,23 @@ public sealed class RecyclingListViewTests : IDisposable
         list.ReloadData(0f);
         Assert.Empty(list.ActiveCells);
         Assert.Equal(0, list.NumberOfCells);
+    }
+
+    [Fact]
+    public void Horizontal_list_runs_left_to_right_and_drags_bring_in_later_cells()
+    {
+        var (list, _) = Make(50, horizontal: true);
+        Assert.Equal([0, 1, 2], Visible(list));
+        var first = list.ActiveCells[0].GetComponent<RectTransform>()!.CanvasBounds();
+        var second = list.ActiveCells[1].GetComponent<RectTransform>()!.CanvasBounds();
+        Assert.Equal(first.XMax, second.X, 3);
+        Assert.Equal(170f, first.X, 3);
+
+        list.ScrollRect.Inertia = false;
+        _ui.Host.Drag(new Vector2(450f, 500f), new Vector2(200f, 500f));
+        Assert.Equal([2, 3, 4, 5], Visible(list)); // 250 units along: cells 2.5 to 5.5
+
+        list.NormalizedScrollPosition = 1f;
+        Assert.Equal([47, 48, 49], Visible(list));
     }
 }

@@ -74,12 +74,24 @@ public sealed class TextTests
             var missing = Path.Combine(Path.GetTempPath(), "no-such-font-" + Guid.NewGuid() + ".ttf");
             Assert.True(FontLoader.LoadOrBuiltin("Gone", missing, FontLoader.CodepointsOf("")).IsBuiltin);
             Assert.True(FontLoader.LoadOrBuiltin("Gone", missing, FontLoader.CodepointsOf("")).IsBuiltin);
+            var garbage = Path.Combine(Path.GetTempPath(), "not-a-font-" + Guid.NewGuid() + ".ttf");
+            File.WriteAllBytes(garbage, Enumerable.Range(0, 4096).Select(i => (byte)(i * 7)).ToArray());
+            try
+            {
+                Assert.True(FontLoader.LoadOrBuiltin("Garbage", garbage, FontLoader.CodepointsOf("")).IsBuiltin);
+            }
+            finally
+            {
+                File.Delete(garbage);
+            }
         }
         finally
         {
             Console.SetError(previous);
         }
-        Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("'Gone'", err.ToString());
+        var warnings = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, warnings.Length); // one per font, however often it is asked for
+        Assert.Contains("'Gone'", warnings[0]);
+        Assert.Contains("'Garbage'", warnings[1]);
     }
 }
