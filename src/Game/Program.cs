@@ -11,16 +11,21 @@ namespace Pellwick;
 /// <summary>
 /// Starts the game: the window host by default, <c>--headless</c> for a run without a window
 /// (<c>--frames N</c> frames, 600 by default), <c>--data-dir DIR</c> for the data folder and
-/// <c>--script FILE</c> for scripted input in the window.
+/// <c>--script FILE</c> for scripted input in the window, <c>--stage N</c> for the level to start at (1 by default),
+/// <c>--masterdata DIR</c> for another folder of master sources and
+/// <c>--demo</c> for the engine demo scene in place of the puzzle.
 /// </summary>
 public static class Program
 {
     /// <summary>The application's name for its data folder and window title.</summary>
     public const string NAME = "Pellwick";
 
+    private static string[] s_args = [];
+
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        s_args = args;
         try
         {
             var dataPath = DataFolder.Resolve(args, NAME);
@@ -57,7 +62,16 @@ public static class Program
     {
         FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
         DemoScene.Register(world);
-        _ = world.Scenes.Load(DemoScene.NAME);
+        if (s_args.Contains("--demo"))
+        {
+            _ = world.Scenes.Load(DemoScene.NAME);
+            return;
+        }
+
+        var level = Option(s_args, "--stage") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 1;
+        var masterdata = Option(s_args, "--masterdata") ?? Path.Combine(AppContext.BaseDirectory, "masterdata");
+        Tandry.BoardPlayScene.Register(world, masterdata, level);
+        _ = world.Scenes.Load(Tandry.BoardPlayScene.NAME);
     }
 
     private static string? Option(string[] args, string name)

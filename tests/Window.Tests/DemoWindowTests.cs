@@ -49,7 +49,7 @@ public sealed class DemoWindowTests : IDisposable
             "quit",
         });
 
-        var (code, output) = GameProcess.Run(Path.Combine(_dir, "data"), script, TimeSpan.FromSeconds(90));
+        var (code, output) = GameProcess.Run(Path.Combine(_dir, "data"), script, TimeSpan.FromSeconds(90), "--demo");
         Assert.True(code == 0, $"exit {code}: {output}");
 
         using var before = Png.Load(Path.Combine(_dir, "before.png"));

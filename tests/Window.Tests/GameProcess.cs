@@ -18,7 +18,7 @@ internal static class GameProcess
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Pellwick.dll");
 
     /// <summary>Runs the game with a script and a fresh data folder; returns exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(string dataDir, string scriptPath, TimeSpan timeout)
+    public static (int ExitCode, string Output) Run(string dataDir, string scriptPath, TimeSpan timeout, params string[] extraArgs)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -26,7 +26,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { GameDll, "--data-dir", dataDir, "--script", scriptPath }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { GameDll, "--data-dir", dataDir, "--script", scriptPath }.Concat(extraArgs)) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = s_display.Value!;
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -39,7 +39,7 @@ public static class BoardMaterials
         Add("GridLine", BoardPalette.GridLine, unlit: true);
         Add("Frame", BoardPalette.Frame);
         Add("FrameCorner", BoardPalette.FrameCorner);
-        Add("Shadow", BoardPalette.Shadow, ProceduralSprites.SoftDot("BlobShadow", 64), unlit: true);
+        Add("Shadow", BoardPalette.Shadow, BlobTexture(), unlit: true);
         Add("Arrow", BoardPalette.Arrow, unlit: true);
         Add("UnMoveFlash", BoardPalette.UnMoveFlash, ProceduralSprites.Ring("UnMoveRing", 64, 10), unlit: true);
         Add("Background", Color.White, BackgroundTexture(), unlit: true);
@@ -68,6 +68,25 @@ public static class BoardMaterials
     /// <summary>A registered material, or a plain one of that name when it is missing (templates should never fail on looks).</summary>
     public static Material Get(World world, string name)
         => world.Resources.Load<Material>(Folder + name) ?? new Material(name, Color.White);
+
+    /// <summary>A round blob, solid in its middle and fading softly to nothing at its rim, for the shadows under pieces.</summary>
+    private static Sprite BlobTexture()
+    {
+        const int size = 64;
+        var img = new PixelImage(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - 0.45f) / 0.55f, 0f, 1f);
+                img.SetPixel(x, y, Color.White.WithAlpha(1f - (t * t * (3f - (2f * t)))));
+            }
+        }
+
+        return new Sprite("BlobShadow", img);
+    }
 
     /// <summary>A soft radial wash from a light centre to the background colour: calm, with no edge to catch the eye.</summary>
     private static Sprite BackgroundTexture()

@@ -16,13 +16,13 @@ public static class BoardPalette
     public static readonly Color GridLine = Color.FromBytes(218, 209, 195);
     public static readonly Color Frame = Color.FromBytes(128, 152, 190);
     public static readonly Color FrameCorner = Color.FromBytes(112, 136, 176);
-    public static readonly Color Shadow = new(0.12f, 0.14f, 0.24f, 0.42f);
+    public static readonly Color Shadow = new(0.16f, 0.18f, 0.3f, 0.34f);
     public static readonly Color Arrow = Color.White;
     public static readonly Color UnMoveFlash = new(1f, 0.35f, 0.35f, 0.85f);
 
     public static readonly Color CoverBody = Color.FromBytes(72, 82, 110);
     public static readonly Color CoverTop = Color.FromBytes(98, 110, 142);
-    public static readonly Color CoverText = Color.FromBytes(255, 244, 214);
+    public static readonly Color CoverText = Color.FromBytes(255, 226, 120);
 
     public static readonly Color BombBody = Color.FromBytes(48, 50, 66);
     public static readonly Color BombBand = Color.FromBytes(232, 86, 86);

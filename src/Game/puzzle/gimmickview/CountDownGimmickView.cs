@@ -36,6 +36,7 @@ public sealed class CountDownGimmickView : GimmickView, ICountDownGimmickView
         piece.SetCollider(false);
         piece.PieceTransform.LocalScale = Vector3.Zero;
         piece.SetShadowActive(false);
+        piece.HideArrow();
     }
 
     public void SetCount(int count, bool isHidden, bool withAnimation)
@@ -77,6 +78,7 @@ public sealed class CountDownGimmickView : GimmickView, ICountDownGimmickView
             {
                 piece.SetCollider(true);
                 piece.SetShadowActive(true);
+                piece.ShowArrow();
             }
 
             if (!SceneObject.IsDestroyed)

@@ -9,7 +9,7 @@ namespace Tandry;
 public static class BoardSceneBuilder
 {
     /// <summary>The camera's field of view: wide enough for a ten-column board from the stages' camera rows.</summary>
-    public const float FieldOfView = 40f;
+    public const float FieldOfView = 30f;
 
     public static TandryGameView Build(World world, SceneObject? parent = null)
     {

@@ -114,7 +114,10 @@ public static class BoardTemplates
         var headR = Part(world, "HeadRight", arrow, BoardMeshes.ArrowHeadBar, "Arrow", new Vector3(0.1f, arrowY, -0.1f));
         headR.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
 
-        var shadow = Part(world, "Shadow", root, BoardMeshes.Shadow, "Shadow", new Vector3(0f, BoardMeshes.TileTop + 0.01f, 0f));
+        // The blob sits a little toward the viewer and to the right, as the light falls from above and behind.
+        var shadow = new SceneObject(world, "Shadow", root);
+        shadow.Transform.LocalPosition = new Vector3(0f, BoardMeshes.TileTop + 0.01f, 0f);
+        Part(world, "Blob", shadow, BoardMeshes.Shadow, "Shadow", new Vector3(0.07f, 0f, -0.12f));
         var unMove = Part(world, "UnMoveEffect", root, BoardMeshes.Flash, "UnMoveFlash", new Vector3(0f, BoardMeshes.TileTop + 0.02f, 0f));
         unMove.SetActive(false);
         var moving = new SceneObject(world, "MovingEffect", body).AddComponent<ParticleSystem>(p =>
@@ -161,7 +164,7 @@ public static class BoardTemplates
         textObj.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         var text = textObj.AddComponent<TextMesh>(t =>
         {
-            t.CharacterSize = 0.62f;
+            t.CharacterSize = 0.8f;
             t.Color = BoardPalette.CoverText;
         });
         var view = root.AddComponent<CountDownGimmickView>();
