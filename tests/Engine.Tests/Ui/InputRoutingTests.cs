@@ -152,4 +152,30 @@ public sealed class InputRoutingTests : IDisposable
         Assert.Equal(new Vector2(10f, -5f), local); // local space has y up
         Assert.Equal(marker.CanvasPosition + new Vector2(10f, 5f), UiCoordinates.LocalPointToScreenPoint(marker, local));
     }
+
+    [Fact]
+    public void Pointer_event_source_streams_its_kinds_and_leaves_drags_to_the_scroll_view_above_it()
+    {
+        var view = _ui.Box("View", new Vector2(320f, 500f), new Vector2(300f, 300f));
+        view.AddComponent<Image>();
+        var content = new SceneObject(_ui.World, "Content", view).AddComponent<RectTransform>(rt => rt.SizeDelta = new Vector2(300f, 900f));
+        var scroll = view.AddComponent<ScrollRect>(s => s.Content = content);
+        var item = _ui.Box("Item", new Vector2(320f, 500f), new Vector2(100f, 100f), content.SceneObject);
+        item.AddComponent<Image>();
+        var source = item.AddComponent<PointerEventSource>();
+        var seen = new List<string>();
+        source.OnPointerDown.Subscribe(e => seen.Add($"down {e.Position.X},{e.Position.Y}"));
+        source.OnPointerUp.Subscribe(_ => seen.Add("up"));
+        source.OnPointerClick.Subscribe(_ => seen.Add("click"));
+
+        _ui.Host.Click(330f, 510f);
+        Assert.Equal(["down 330,510", "up", "click"], seen);
+
+        seen.Clear();
+        var before = content.AnchoredPosition;
+        _ui.Host.Drag(new Vector2(320f, 520f), new Vector2(320f, 420f));
+        Assert.Equal(["down 320,520", "up"], seen); // no click after a drag
+        Assert.True(content.AnchoredPosition.Y > before.Y, "the scroll view above took the drag");
+        Assert.False(scroll.IsDragging);
+    }
 }
