@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Ui;
+using Orv.Battery;
+using Shared;
+using Tandry;
+using static ProjectName.InGame.InGameKit;
+
+namespace ProjectName.InGame;
+
+/// <summary>
+/// Builds the puzzle scene "InGame": the board (3D, behind), the overlay with its top bar, move counter, item
+/// buttons, start banner and item description, and the scene controller that ties them together.
+/// </summary>
+public static class InGameScene
+{
+    /// <summary>Drawn under the global UI (popups, header, curtain).</summary>
+    public const int SORTING_ORDER = 10;
+
+    /// <summary>Registers the scene and the run's popup templates. <paramref name="buildBoard"/> makes the root puzzle view; by default one that draws nothing.</summary>
+    public static void Register(World world, Func<World, SceneObject, ITandryGameView>? buildBoard = null)
+    {
+        InGamePopupTemplates.Register(world);
+        var board = buildBoard ?? ((w, parent) => new SceneObject(w, "TandryGameView", parent).AddComponent<ImmediateTandryGameView>());
+        world.Scenes.Register(GlobalSceneName.InGame, w => Build(w, board));
+    }
+
+    private static void Build(World world, Func<World, SceneObject, ITandryGameView> buildBoard)
+    {
+        using (world.BeginBuild())
+        {
+            var root = new SceneObject(world, "InGame");
+            var view = buildBoard(world, root);
+            var controller = new SceneObject(world, "TandryGameVM", root).AddComponent(new TandryGameVM { View = view });
+
+            var tap = new SceneObject(world, "TapEffect", root).AddComponent(new ParticleSystem
+            {
+                Burst = 12,
+                StartLifetime = new Vector2(0.25f, 0.45f),
+                StartSpeed = new Vector2(0.6f, 1.4f),
+                StartSize = new Vector2(0.08f, 0.16f),
+                StartColor = Gold,
+                Gravity = 0f,
+            });
+
+            var ui = BuildOverlay(world, root, tap);
+            var scene = root.AddComponent(new InGameSceneVM());
+            scene._ui = ui;
+            scene._vm = controller;
+            scene._inGameBgm = SoundSynth.Melody("ingame-bgm", new[] { 392f, 440f, 523.25f, 440f, 349.23f, 392f, 440f, 392f }, 0.4f, volume: 0.18f);
+        }
+    }
+
+    private static InGameUIVM BuildOverlay(World world, SceneObject root, ParticleSystem tap)
+    {
+        var overlay = new SceneObject(world, "Overlay", root);
+        overlay.AddComponent<RectTransform>().Stretch();
+        overlay.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
+        var ui = overlay.AddComponent(new InGameUIVM());
+        ui._tapEffect = tap;
+
+        var block = Stretched(overlay, "InputBlock");
+        block.AddComponent<InputBlocker>();
+        block.SetActive(false);
+        ui._inputBlock = block;
+
+        // Top: the bar with home, title, reset and settings, then the move counter under it.
+        var header = Box(overlay, "Header", 640, 250, 0, 568 - 125);
+        ui._header = header;
+        Box(header, "Bar", 640, 130, 0, 60, Bar, rounded: false);
+        ui._homeBtn = IconBtn(header, "HomeButton", ProceduralSprites.IconShape.Home, 84, -258, 60, Blue);
+        ui._titleText = Text(header, "Title", "Level 1", 300, 80, -20, 60, 44, Color.White);
+        ui._resetBtn = IconBtn(header, "ResetButton", ProceduralSprites.IconShape.ArrowLeft, 84, 160, 60, Orange);
+        ui._settingBtn = IconBtn(header, "SettingButton", ProceduralSprites.IconShape.Gear, 84, 258, 60, Soft);
+        var counter = Box(header, "LeftMoveCount", 190, 104, 0, -64, Bar);
+        Text(counter, "Caption", "Moves", 160, 30, 0, 32, 22, Gold);
+        ui._leftMoveCountText = Text(counter, "Count", "0", 170, 70, 0, -12, 52, Color.White);
+
+        // Bottom: the two item buttons above the banner strip.
+        var footerRoot = Box(overlay, "FooterRoot", 640, 200, 0, -568 + 100 + 100);
+        ui._footerRoot = footerRoot;
+        ui._footer = footerRoot;
+        ui._useBombBtn = ItemButton(footerRoot, "UseBombButton", ProceduralSprites.IconShape.Star, -100, Red);
+        ui._useHammerBtn = ItemButton(footerRoot, "UseHammerButton", ProceduralSprites.IconShape.Lock, 100, Purple);
+
+        var description = Box(overlay, "ItemDescription", 580, 130, 0, 568 - 90, Bar);
+        var descText = Text(description, "Text", "", 540, 110, 0, 0, 30, Color.White);
+        descText.Wrap = true;
+        description.SetActive(false);
+        ui._itemDescription = description;
+        ui._itemDescriptionText = descText;
+
+        ui._startEffect = BuildStartEffect(overlay);
+        return ui;
+    }
+
+    private static InGamePossessionItemButton ItemButton(SceneObject parent, string name, ProceduralSprites.IconShape shape, float x, Color color)
+    {
+        var button = IconBtn(parent, name, shape, 132, x, 0, color);
+        var o = button.SceneObject;
+        var countRoot = Box(o, "Count", 54, 54, 48, 48);
+        countRoot.AddComponent(new Image { Sprite = ProceduralSprites.Circle("ingame-disc", 96), Color = Color.White, RaycastTarget = false });
+        var countText = Text(countRoot, "Text", "0", 54, 54, 0, 0, 28);
+        var ad = Box(o, "AdBanner", 70, 40, 0, -62, Orange);
+        ad.GetComponent<Image>()!.RaycastTarget = false;
+        Text(ad, "Text", "AD", 64, 36, 0, 0, 24, Color.White);
+        ad.SetActive(false);
+        return o.AddComponent(new InGamePossessionItemButton { _button = button, _countRoot = countRoot, _countText = countText, _adBanner = ad });
+    }
+
+    private static StartEffectView BuildStartEffect(SceneObject overlay)
+    {
+        var banner = Stretched(overlay, "StartEffect");
+        var group = banner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var bar = Box(banner, "Bar", 700, 200, 0, 0, Blue, rounded: false);
+        var text = Text(bar, "StageNum", "", 600, 120, 0, 0, 72, Color.White);
+        var view = banner.AddComponent(new StartEffectView());
+        view._bar = bar.GetComponent<Image>();
+        view._stageNumText = text;
+        view._randomBarColors = [Blue, Go, Purple, Orange];
+        view._consecutiveClearCountView = InGamePopupTemplates.CounterView(bar, "Counter", 0, -130);
+        view._consecutiveClearCountZeroView = InGamePopupTemplates.CounterView(bar, "CounterZero", 0, -130);
+        var animator = banner.AddComponent<Animator>();
+        animator.AddState(StartEffectView.SHOW_NORMAL_ANIM_STATE_NAME, 2f)
+            .Track("", AnimatedProperty.Alpha, Keyframe.Of(0, 0), Keyframe.Of(0.25f, 1), Keyframe.Of(1.6f, 1), Keyframe.Of(2f, 0))
+            .Track("Bar", AnimatedProperty.LocalScale, new Keyframe(0f, new Vector3(1f, 0f, 1f), Ease.OutBack), new Keyframe(0.3f, Vector3.One));
+        animator.AddState(StartEffectView.SHOW_HARD_ANIM_STATE_NAME, 2f)
+            .Track("", AnimatedProperty.Alpha, Keyframe.Of(0, 0), Keyframe.Of(0.25f, 1), Keyframe.Of(1.6f, 1), Keyframe.Of(2f, 0))
+            .Track("Bar", AnimatedProperty.LocalScale, new Keyframe(0f, new Vector3(1f, 0f, 1f), Ease.OutBack), new Keyframe(0.3f, Vector3.One), new Keyframe(0.45f, new Vector3(1.06f), Ease.InOutSine), new Keyframe(0.6f, Vector3.One));
+        view._animator = animator;
+        return view;
+    }
+}

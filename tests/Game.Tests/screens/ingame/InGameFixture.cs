@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.Ui;
+using Game.Tests.MasterDataSet;
+using Game.Tests.Puzzle.Controller;
+using Orv.DailyMission;
+using ProjectName.InGame;
+using ProjectName.Settings;
+using Sdk;
+using Shared;
+using Shared.Database;
+using Shared.Service;
+using Tandry.Define;
+using Tandry.Validation;
+
+namespace Game.Tests.Screens.InGame;
+
+/// <summary>
+/// The shipped master set in a real database, the stand-in SDKs on the headless host's manual clock, the global UI
+/// shell, and the puzzle scene registered with its popups, so a test plays stages as the game does.
+/// </summary>
+public sealed class InGameFixture : IDisposable
+{
+    private readonly MasterStage _master = new(MasterDataFolder.Masterdata);
+
+    public InGameFixture()
+    {
+        Host = new HeadlessHost(clock: new ManualClock(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000), TimeZoneInfo.Utc));
+        Sdk = new SdkSet(new SdkEnvironment(Path.Combine(Host.App.DataPath, "sdk"), Host.World.TimeProvider), new global::Sdk.Device.DeviceInfo("Etc/UTC", "", "TestOS 1.0", "Test Model"));
+        Sdk.Ads.Timings.Load = TimeSpan.Zero;
+        PlatformSdk.I.Use(Sdk);
+        AnalyticsSentEventService.I.Init();
+        DailyMissionService.I.Init();
+        UiSystem.Install(Host.World);
+        SettingsPopupTemplates.Register(Host.World);
+        InGameScene.Register(Host.World);
+        HomePlaceholderScene.RegisterMissing(Host.World);
+        Host.World.Scenes.Register(GlobalSceneName.Loading, w => GlobalUIBuilder.Build(w));
+        Host.World.Scenes.Load(GlobalSceneName.Loading);
+        Host.StepFrame();
+        AdService.I.InitSdk(null);
+        Host.StepSeconds(1.5);
+        Solutions = StageSolution.ReadAll(MasterDataFolder.Masterdata);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SdkSet Sdk { get; }
+
+    public IReadOnlyDictionary<int, StageSolution> Solutions { get; }
+
+    public World World => Host.World;
+
+    /// <summary>The design events sent so far.</summary>
+    public IReadOnlyList<string> Events => Sdk.DesignEvents.SentEvents;
+
+    public InGameSceneVM? Scene => World.FindObjectOfType<InGameSceneVM>();
+
+    public InGameSceneVM RequireScene => Scene ?? throw new InvalidOperationException("no puzzle scene is open: " + World.Scenes.ActiveSceneName);
+
+    public InGameSceneModel Model => RequireScene.Model ?? throw new InvalidOperationException("the puzzle scene has not started");
+
+    public GameStateType State => Model.GameModel.GameState.CurrentState.CurrentValue;
+
+    /// <summary>Opens the puzzle at a stage, as the boot scene does, and lets the curtain and the start banner run.</summary>
+    public void Open(int stage)
+    {
+        _ = SceneRouter.Load(new InGameSceneContext(StageType.Normal, stage));
+        Settle(3);
+    }
+
+    public void Settle(double seconds = 1) => Host.StepSeconds(seconds);
+
+    /// <summary>Taps the stage's stored solution one board object at a time through the tap message.</summary>
+    public void PlaySolution(int? stopBefore = null)
+    {
+        var order = NormalStageService.I.GetStageOrder(Model.StageTotalCount)!;
+        var taps = Solutions[order.StageId].Taps;
+        for (var i = 0; i < taps.Count && (stopBefore == null || i < stopBefore); i++)
+        {
+            MessageBroker.Default.Publish(new Tandry.Message.TapObjectMessage(taps[i]));
+            Host.StepFrames(2);
+        }
+        Settle(0.5);
+    }
+
+    public T? Popup<T>() where T : BasePopup => GlobalUI.I!.Popup.Popups.OfType<T>().LastOrDefault();
+
+    /// <summary>Clicks a UI element's centre through the pointer, as a player would.</summary>
+    public void Click(Component target)
+    {
+        var bounds = target.SceneObject.GetComponent<RectTransform>()!.CanvasBounds();
+        Host.Click(bounds.Center.X, bounds.Center.Y);
+        Host.StepFrame();
+    }
+
+    /// <summary>Overrides master parameters, keeping the shipped ones.</summary>
+    public void SetParams(params (string Key, double Value)[] overrides)
+    {
+        var rows = DBModel.I.Game.Parameter.Values.ToDictionary(r => r.Keyword, r => (double)r.Number, StringComparer.Ordinal);
+        foreach (var (k, v) in overrides) rows[k] = v;
+        var member = new JsonArray(new JsonArray("id", "keyword", "number"), new JsonArray());
+        var id = 1;
+        foreach (var (k, v) in rows) member.Add(new JsonArray(id++, k, v));
+        DBModel.I.Game.Parameter.CacheFromJson(JsonNode.Parse(new JsonObject { ["parameter"] = member }.ToJsonString()));
+    }
+
+    public static string Level(string name, int level) => name + ":" + level.ToString("D4", CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _master.Dispose();
+    }
+}
