@@ -49,6 +49,8 @@ public static class BoardSceneBuilder
         stage.Wire(stageRoot.Transform, gimmickRoot.Transform, bg.Transform, moved);
         var view = root.AddComponent<TandryGameView>();
         view.Wire(stage);
+        var (bombItem, hammerItem) = Item.ItemViewBuilder.Build(world, root);
+        view.WireItems(bombItem, hammerItem);
         return view;
     }
 }
