@@ -4,74 +4,150 @@ using Engine.Fonts;
 using Engine.Hosts;
 using Engine.Rendering;
 using Engine.Ui;
-using Pellwick.Demo;
+using ProjectName.Flow;
+using ProjectName.Loading;
+using Shared;
+using Shared.Database;
+using Shared.Service;
+using Tandry;
 
 namespace Pellwick;
 
 /// <summary>
-/// Starts the game: the window host by default, <c>--headless</c> for a run without a window
-/// (<c>--frames N</c> frames, 600 by default), <c>--data-dir DIR</c> for the data folder and
-/// <c>--script FILE</c> for scripted input in the window, <c>--stage N</c> for the level to start at (1 by default),
-/// <c>--masterdata DIR</c> for another folder of master sources and
-/// <c>--demo</c> for the engine demo scene in place of the puzzle.
+/// Starts the game in its boot scene. The window host by default; <c>--headless</c> runs the start-up without a window
+/// until the first stage is playable (or <c>--frames N</c> frames have passed), then closes as the window would.
+/// <c>--data-dir DIR</c> picks the data folder, <c>--master-cdn URL|embedded</c> the master-data source, and
+/// <c>--script FILE</c> plays scripted input in the window. Developer switches that skip the boot: <c>--stage N</c> and
+/// <c>--masterdata DIR</c> play the board alone from master sources, <c>--demo</c> shows the engine demo.
 /// </summary>
 public static class Program
 {
     /// <summary>The application's name for its data folder and window title.</summary>
     public const string NAME = "Pellwick";
 
-    private static string[] s_args = [];
+    /// <summary>Headless runs that never reach the puzzle stop after this many frames.</summary>
+    public const int DEFAULT_HEADLESS_FRAMES = 60 * 60;
 
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
-        s_args = args;
         try
         {
             var dataPath = DataFolder.Resolve(args, NAME);
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-            if (args.Contains("--headless")) return RunHeadless(dataPath, assets, Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 600);
+            var settings = Settings(Option(args, "--master-cdn"));
+            if (args.Contains("--headless"))
+            {
+                var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : DEFAULT_HEADLESS_FRAMES;
+                return RunHeadless(dataPath, assets, settings, frames);
+            }
+
             using var host = new RaylibHost(new RaylibHostOptions
             {
                 Title = NAME,
                 DataPath = dataPath,
                 ScriptPath = Option(args, "--script"),
             });
-            Setup(host.World, assets);
-            return host.Run();
+            if (IsDeveloperScene(args)) SetupDeveloperScene(host.World, assets, args);
+            else Setup(host.World, dataPath, assets, settings, BoardSceneView);
+            var code = host.Run();
+            MasterCdnService.I.Dispose();
+            return code;
         }
-        catch (Exception e) when (e is ArgumentException or FormatException or IOException)
+        catch (Exception e) when (e is ArgumentException or FormatException or IOException or InvalidDataException)
         {
             Console.Error.WriteLine($"{NAME}: {e.Message}");
             return 2;
         }
     }
 
-    private static int RunHeadless(string dataPath, string assets, int frames)
+    /// <summary>The settings file next to the executable, with the master source of the command line in its place when given.</summary>
+    public static GameSettings Settings(string? masterCdn)
     {
-        using var host = new HeadlessHost(application: new RecordingApplicationServices(dataPath));
-        host.Renderer = new SceneRenderer();
-        UiSystem.Install(host.World);
-        Setup(host.World, assets);
-        host.StepFrames(Math.Max(1, frames));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{NAME}: ran {host.FramesRun} frames headless, scene '{host.World.Scenes.ActiveSceneName}', {host.ActiveObjects().Count} active objects"));
-        return 0;
+        var file = GameSettings.Load();
+        if (masterCdn == null) return file;
+        return new GameSettings
+        {
+            MasterCdnBaseUrl = masterCdn,
+            MasterScrambleKey = file.MasterScrambleKey,
+            TermsOfServiceUrl = file.TermsOfServiceUrl,
+            PrivacyPolicyUrl = file.PrivacyPolicyUrl,
+            AdsSdkKey = file.AdsSdkKey,
+            AdsBannerUnitId = file.AdsBannerUnitId,
+            AdsInterstitialUnitId = file.AdsInterstitialUnitId,
+            AdsRewardedUnitId = file.AdsRewardedUnitId,
+            AdsRectangleUnitId = file.AdsRectangleUnitId,
+            AttributionApiKey = file.AttributionApiKey,
+        };
     }
 
-    private static void Setup(World world, string assets)
+    /// <summary>Points the game at its folders and settings, registers the scenes and loads the boot scene.</summary>
+    public static void Setup(World world, string dataPath, string assets, GameSettings settings, Func<World, SceneObject, ITandryGameView>? boardView, string? masterSource = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        GameStorage.I.DataFolder = dataPath;
+        GameStorage.I.PackageFolder = assets;
+        GameSettings.Current = settings;
+        MasterCdnService.I.Configure(settings, masterSource);
+        InGameParameter.ParameterLookup = ParameterService.I;
+        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
+        _ = GameScenes.Start(world, boardView);
+    }
+
+    private static int RunHeadless(string dataPath, string assets, GameSettings settings, int frames)
+    {
+        using var host = new HeadlessHost(
+            clock: new ManualClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local),
+            application: new RecordingApplicationServices(dataPath));
+        host.Renderer = new SceneRenderer();
+        UiSystem.Install(host.World);
+        Setup(host.World, dataPath, assets, settings, BoardSceneView);
+        var started = host.RunUntil(() => IsPlayable(host.World) || IsBlocked(host.World) || host.App.IsQuitRequested, Math.Max(1, frames), TimeSpan.FromMinutes(2));
+        var scene = host.World.Scenes.ActiveSceneName;
+        // Ending the run is closing the window: the game saves as it does when sent to the background.
+        host.SetApplicationPaused(true);
+        MasterCdnService.I.Dispose();
+        if (IsBlocked(host.World))
+        {
+            var panel = GlobalUI.I?.ErrorPanel;
+            var why = OrvGameManager.Instance?.MasterFailure ?? "";
+            Console.Error.WriteLine($"{NAME}: start-up stopped on \"{panel?.Title}\"{(why.Length > 0 ? ": " + why : "")}");
+            return 1;
+        }
+
+        var stage = SceneRouter.GetContext<ProjectName.InGame.InGameSceneContext>()?.StageTotalCount ?? 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{NAME}: ran {host.FramesRun} frames headless, scene '{scene}', stage {stage}, {(started ? "playable" : "not playable yet")}"));
+        return started ? 0 : 1;
+    }
+
+    /// <summary>The puzzle scene is up and its stage takes taps.</summary>
+    public static bool IsPlayable(World world) =>
+        world.Scenes.ActiveSceneName == GlobalSceneName.InGame
+        && world.FindObjectOfType<StagePlaySceneVM>()?.GameModel?.GameState.CurrentState.CurrentValue == Tandry.Define.GameStateType.Playing;
+
+    /// <summary>The start-up ended on the blocking error panel.</summary>
+    public static bool IsBlocked(World world) => GlobalUI.I?.ErrorPanel is { IsShown: true };
+
+    /// <summary>The drawn board views of the puzzle scene.</summary>
+    public static ITandryGameView BoardSceneView(World world, SceneObject parent) => BoardSceneBuilder.Build(world, parent);
+
+    private static bool IsDeveloperScene(string[] args) => args.Contains("--demo") || args.Contains("--stage") || args.Contains("--masterdata");
+
+    private static void SetupDeveloperScene(World world, string assets, string[] args)
     {
         FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
-        DemoScene.Register(world);
-        if (s_args.Contains("--demo"))
+        Pellwick.Demo.DemoScene.Register(world);
+        if (args.Contains("--demo"))
         {
-            _ = world.Scenes.Load(DemoScene.NAME);
+            _ = world.Scenes.Load(Pellwick.Demo.DemoScene.NAME);
             return;
         }
 
-        var level = Option(s_args, "--stage") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 1;
-        var masterdata = Option(s_args, "--masterdata") ?? Path.Combine(AppContext.BaseDirectory, "masterdata");
-        Tandry.BoardPlayScene.Register(world, masterdata, level);
-        _ = world.Scenes.Load(Tandry.BoardPlayScene.NAME);
+        var level = Option(args, "--stage") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 1;
+        var masterdata = Option(args, "--masterdata") ?? Path.Combine(AppContext.BaseDirectory, MasterCdnService.SOURCE_FOLDER);
+        BoardPlayScene.Register(world, masterdata, level);
+        _ = world.Scenes.Load(BoardPlayScene.NAME);
     }
 
     private static string? Option(string[] args, string name)

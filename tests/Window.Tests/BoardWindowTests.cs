@@ -52,7 +52,7 @@ public sealed class BoardWindowTests : IDisposable
             "quit",
         ]);
 
-        var (code, output) = GameProcess.Run(Path.Combine(_dir, "data"), script, TimeSpan.FromSeconds(90));
+        var (code, output) = GameProcess.Run(Path.Combine(_dir, "data"), script, TimeSpan.FromSeconds(90), "--stage", "1");
         Assert.True(code == 0, $"exit {code}: {output}");
 
         using var before = Png.Load(Path.Combine(_dir, "before.png"));

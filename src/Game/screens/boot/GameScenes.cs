@@ -1,0 +1,34 @@
+using Engine;
+using ProjectName.Common;
+using ProjectName.Effect;
+using ProjectName.Flow;
+using Shared;
+using Tandry;
+
+namespace ProjectName.Loading;
+
+/// <summary>Registers the game's scenes by name and the templates and sounds they load; a run then starts in "Loading".</summary>
+public static class GameScenes
+{
+    /// <param name="world">The world to register with.</param>
+    /// <param name="boardView">Makes the root puzzle view; null gives the headless board that ends its animations at once.</param>
+    public static void Register(World world, Func<World, SceneObject, ITandryGameView>? boardView = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        OrvSoundBank.Register(world);
+        CommonPopup.RegisterTemplate(world);
+        HeaderBuilder.RegisterRecoveryPopup(world);
+        ItemAddEffectBuilder.RegisterTemplates(world);
+        world.Scenes.Register(GlobalSceneName.Loading, w => LoadingSceneBuilder.Build(w));
+        world.Scenes.Register(GlobalSceneName.InGame, w => StagePlaySceneBuilder.Build(w, boardView));
+        world.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomePlaceholderSceneBuilder.Build(w));
+        world.Scenes.Register(GlobalSceneName.Home_Simple, w => HomePlaceholderSceneBuilder.Build(w));
+    }
+
+    /// <summary>Registers and loads the boot scene.</summary>
+    public static Task Start(World world, Func<World, SceneObject, ITandryGameView>? boardView = null)
+    {
+        Register(world, boardView);
+        return world.Scenes.Load(GlobalSceneName.Loading);
+    }
+}

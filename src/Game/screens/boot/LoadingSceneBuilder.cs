@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Ui;
+using ProjectName.Common;
+using ProjectName.Effect;
+using Shared;
+using Shared.Service;
+using Shared.UI;
+
+namespace ProjectName.Loading;
+
+/// <summary>
+/// Builds the boot scene: the three objects that live for the whole run (game manager, audio manager, global UI with
+/// its header and reward fly-in), the boot screen with its gauge, and the view-model that runs the start-up.
+/// </summary>
+public static class LoadingSceneBuilder
+{
+    public const string TITLE = "Pellwick";
+
+    private static readonly Color Background = new(0.09f, 0.12f, 0.22f);
+    private static readonly Color GaugeBack = new(0.2f, 0.24f, 0.36f);
+    private static readonly Color GaugeFill = new(0.36f, 0.78f, 0.98f);
+
+    public static LoadingSceneVM Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // Copies from an earlier boot load keep running; a second set would be destroyed by the singleton rule anyway.
+        var ui = GlobalUI.I ?? GlobalUIBuilder.Build(world);
+        if (ui.HeaderSlot.GetComponentInChildren<HeaderVM>(includeInactive: true) == null) HeaderBuilder.Build(world, ui.HeaderSlot);
+        if (ui.ItemAddEffectSlot.GetComponentInChildren<ItemAddEffectVM>(includeInactive: true) == null) ItemAddEffectBuilder.Build(world, ui.ItemAddEffectSlot);
+
+        using (world.BeginBuild())
+        {
+            if (OrvGameManager.Instance == null) new SceneObject(world, nameof(OrvGameManager)).AddComponent<OrvGameManager>();
+            var audio = OrvAudioManager.Instance ?? new SceneObject(world, nameof(OrvAudioManager)).AddComponent<OrvAudioManager>();
+            if (OrvVibrateManager.Instance == null) new SceneObject(world, nameof(OrvVibrateManager)).AddComponent<OrvVibrateManager>();
+            PlayerOptionService.I.Audio = audio;
+
+            var canvasObject = ShellLayout.Stretched(world, "LoadingCanvas", null);
+            canvasObject.AddComponent<Canvas>();
+            ShellLayout.Fill(canvasObject, Background);
+            var title = ShellLayout.Text(world, "Title", canvasObject, new Vector2(600, 120), new Vector2(0, 180), 72f, Color.White);
+            title.Text = TITLE;
+            var loadingText = ShellLayout.Text(world, "LoadingText", canvasObject, new Vector2(400, 50), new Vector2(0, -330), 32f, Color.White);
+            loadingText.Text = "Loading...";
+
+            var gaugeObject = ShellLayout.Box(world, "Gauge", canvasObject, new Vector2(480, 28), new Vector2(0, -390));
+            ShellLayout.Fill(gaugeObject, GaugeBack, ProceduralSprites.RoundedRect("loading-gauge", 64, 28, 14f));
+            var fillObject = ShellLayout.Stretched(world, "Fill", gaugeObject);
+            var fill = ShellLayout.Fill(fillObject, GaugeFill);
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Horizontal;
+
+            var appVer = ShellLayout.Text(world, "AppVersion", canvasObject, new Vector2(300, 36), new Vector2(-150, -530), 22f, Color.Gray);
+            var masterInfo = ShellLayout.Text(world, "MasterInfo", canvasObject, new Vector2(300, 36), new Vector2(150, -530), 22f, Color.Gray);
+
+            var view = canvasObject.AddComponent<LoadingSceneView>(v =>
+            {
+                v._loadingText = loadingText;
+                v._appVerText = appVer;
+                v._masterInfo = masterInfo;
+            });
+            var gauge = gaugeObject.AddComponent<LoadingGaugeView>(g => g._gauge = fill);
+            return canvasObject.AddComponent<LoadingSceneVM>(vm =>
+            {
+                vm._view = view;
+                vm._gauge = gauge;
+                vm._audioManager = audio;
+            });
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using ProjectName.InGame;
+using Shared;
+using Shared.MVVM;
+using Shared.Service;
+
+namespace ProjectName.Loading;
+
+/// <summary>The boot scene's state: the running version, the master information line, the first-boot bonus and the scene to open.</summary>
+public sealed class LoadingSceneModel : Model
+{
+    public const string FIRST_BOOT_COIN_KEY = "first_boot_coin";
+
+    public LoadingSceneModel()
+    {
+        AppVersion = OrvAppVersion.GetAppVersion();
+    }
+
+    /// <summary>The running application version, read once.</summary>
+    public string AppVersion { get; }
+
+    /// <summary>The master environment as the boot screen shows it.</summary>
+    public string MasterEnv => PlayerService.I.GetDisplayMasterEnv();
+
+    /// <summary>The released game-master version for the running application version.</summary>
+    public int GameMasterVersion => VersionService.I.GetGameMasterVersion();
+
+    /// <summary>Credits the first-boot coins once: only while the record has no first-boot time, which this then stores.</summary>
+    public void TryFirstBootProcess()
+    {
+        if (PlayerService.I.FirstBootTime != 0) return;
+        WalletService.I.AddCoin(ParameterService.I.GetInt(FIRST_BOOT_COIN_KEY));
+        PlayerService.I.SaveFirstBootTime();
+    }
+
+    /// <summary>The puzzle scene at the player's current stage.</summary>
+    public ISceneContext GetNextSceneContext() => new InGameSceneContext(StageType.Normal, NormalStageService.I.TotalCount);
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using Engine;
+using Shared;
+using Shared.MVVM;
+using Shared.Service;
+
+namespace ProjectName.Loading;
+
+/// <summary>
+/// The boot scene's view-model: runs the whole start-up once, from the database to the puzzle scene at the player's
+/// stage, and stops on the blocking panel when the master data cannot be had or the application is too old.
+/// </summary>
+public sealed class LoadingSceneVM : VM<LoadingSceneModel>
+{
+    /// <summary>How long the start waits for the ads SDK before going on without it.</summary>
+    /// <remarks>The stand-in reports at once; a real SDK that never answers must not hold the player under the gauge.</remarks>
+    public const float ADS_SDK_TIMEOUT_SECONDS = 10f;
+
+    /// <summary>Between the full gauge and the scene change.</summary>
+    public const float FINISH_WAIT_SECONDS = 0.2f;
+
+    public LoadingSceneView? _view;
+    public LoadingGaugeView? _gauge;
+    public OrvAudioManager? _audioManager;
+
+    /// <summary>Opens the consent prompt and calls its argument once the player agrees; the scenes set it.</summary>
+    public Action<Action>? ConsentPopupOpener { get; set; }
+
+    /// <summary>Where the start-up stands, for tests and the benchmark.</summary>
+    public LoadingState State { get; private set; } = LoadingState.WaitingForSplash;
+
+    /// <summary>Whether the ads SDK reported ready before the wait ran out.</summary>
+    public bool AdsSdkTimedOut { get; private set; }
+
+    public LoadingSceneModel Model => Prop;
+
+    protected override void Start()
+    {
+        var model = new LoadingSceneModel();
+        Init(model);
+        _view?.Init(model.AppVersion);
+        StartRoutine(LoadingAppAsync());
+    }
+
+    public void ShowAppUpdatePopup()
+    {
+        GlobalUI.I?.ErrorPanel.ShowAppUpdate(() =>
+        {
+            var link = VersionService.I.ForceUpdateLink;
+            if (link.Length > 0) World.Application.OpenUrl(link);
+        });
+    }
+
+    public void ShowMasterDataUpdatePopup()
+    {
+        var panel = GlobalUI.I?.ErrorPanel;
+        if (panel == null)
+        {
+            // Without the shell nothing could ever be pressed; end rather than hang.
+            World.Application.Quit();
+            return;
+        }
+
+        panel.ShowMasterDataUpdate(() => World.Application.Quit());
+    }
+
+    /// <summary>Only in a consent zone for a player whose record says no agreement: open the prompt and wait for it.</summary>
+    public IEnumerator ShowGDPRConfigPopup()
+    {
+        if (!GDPRService.I.IsGDPRTimeZone || PlayerService.I.IsShareMyData) yield break;
+        var agreed = false;
+        var opener = ConsentPopupOpener ?? ConsentPrompt.Open;
+        opener(() => agreed = true);
+        while (!agreed) yield return null;
+    }
+
+    /// <summary>The desktop asks no notification permission.</summary>
+    public IEnumerator ShowNotificationRequestPopup()
+    {
+        yield break;
+    }
+
+    private IEnumerator LoadingAppAsync()
+    {
+        while (World.Application.IsSplashScreenShowing) yield return null;
+
+        State = LoadingState.Initialising;
+        _gauge?.Play();
+        var manager = OrvGameManager.Instance ?? throw new InvalidOperationException("the boot scene has no OrvGameManager");
+        yield return manager.Init();
+        yield return ShowNotificationRequestPopup();
+
+        State = LoadingState.WaitingForAds;
+        AdService.I.InitSdk(() =>
+        {
+            AttributionService.I.Init();
+            RemoteConfigService.I.InitSdk();
+            AnalyticsService.I.InitAnalyticsSDK();
+        });
+        var waitedFrom = World.Time.UnscaledTime;
+        while (!AdService.I.IsSdkInitialized)
+        {
+            if (World.Time.UnscaledTime - waitedFrom >= ADS_SDK_TIMEOUT_SECONDS)
+            {
+                AdsSdkTimedOut = true;
+                break;
+            }
+
+            yield return null;
+        }
+
+        State = LoadingState.LoadingMasterData;
+        var model = Prop;
+        var failed = false;
+        yield return manager.LoadMasterDataAsync(
+            () => _view?.SetMasterInfo(model.GameMasterVersion, model.MasterEnv),
+            () =>
+            {
+                failed = true;
+                ShowMasterDataUpdatePopup();
+            });
+        if (failed)
+        {
+            State = LoadingState.BlockedOnMasterData;
+            StopAllRoutines();
+            yield break;
+        }
+
+        if (VersionService.I.IsForceUpdateAppVersion())
+        {
+            State = LoadingState.BlockedOnUpdate;
+            ShowAppUpdatePopup();
+            yield break;
+        }
+
+        PlayerService.I.SaveGameStartTime();
+        AnalyticsService.I.IncreaseAppStartCount();
+        PushService.I.DeleteLocalPush();
+        PushService.I.SetSubscribe(true);
+        PlayerOptionService.I.InitSoundSetting();
+        model.TryFirstBootProcess();
+
+        State = LoadingState.Consent;
+        yield return ShowGDPRConfigPopup();
+
+        State = LoadingState.Finishing;
+        (_audioManager ?? OrvAudioManager.Instance)?.InitVolume();
+        _gauge?.Complete();
+        yield return new WaitSeconds(FINISH_WAIT_SECONDS);
+
+        State = LoadingState.Done;
+        SceneRouter.Load(model.GetNextSceneContext()).Forget(World);
+    }
+}

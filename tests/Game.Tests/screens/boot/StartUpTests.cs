@@ -1,0 +1,91 @@
+using Game.Tests.persistence;
+using ProjectName.Loading;
+using Shared;
+using Shared.Database;
+using Shared.Service;
+
+namespace Game.Tests.Screens.Boot;
+
+[Collection(DatabaseCollection.NAME)]
+public sealed class StartUpTests
+{
+    private const string GAME_FILE = "/tavimorlen/master/prd/1.0.0_and_game.json.encrypted.zip";
+
+    [Fact]
+    public void First_start_from_an_empty_folder_opens_stage_one_after_the_full_gauge_and_the_next_start_downloads_no_game_master()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new BootRun(folder))
+            {
+                first.StartToPuzzle();
+                Assert.Equal(new[] { GlobalSceneName.Loading, GlobalSceneName.InGame }, first.Loads);
+                Assert.Equal(1, first.Context!.StageTotalCount);
+                Assert.NotNull(first.GaugeFullAt);
+                Assert.True(first.InGameLoadedAt - first.GaugeFullAt >= LoadingSceneVM.FINISH_WAIT_SECONDS - 1e-6,
+                    $"the scene changed {first.InGameLoadedAt - first.GaugeFullAt} s after the gauge filled");
+                Assert.Contains(first.Server!.Requests, r => r.StartsWith(GAME_FILE, StringComparison.Ordinal));
+                Assert.Equal(500, WalletService.I.Coin.CurrentValue);
+                Assert.NotEqual(0, PlayerService.I.FirstBootTime);
+                Assert.NotEqual(0, PlayerService.I.GameStartedAt);
+                Assert.Equal(1, AnalyticsService.I.AppStartCount);
+                Assert.Equal("_1_prd", first.MasterInfoSeen);
+            }
+
+            using var second = new BootRun(folder);
+            second.StartToPuzzle();
+            var request = Assert.Single(second.Server!.Requests);
+            Assert.DoesNotContain(GAME_FILE, request, StringComparison.Ordinal);
+            Assert.Equal(500, WalletService.I.Coin.CurrentValue);
+            Assert.Equal(2, AnalyticsService.I.AppStartCount);
+            Assert.Equal(1, second.Context!.StageTotalCount);
+        }
+        finally
+        {
+            BootRun.DeleteFolder(folder);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.0)]
+    [InlineData(true, false, 2.0)]
+    [InlineData(false, true, 10.0)]
+    [InlineData(true, true, 12.0)]
+    public void Remote_configuration_that_never_arrives_delays_the_master_download_by_its_time_out(bool holdDesign, bool holdPlatform, double wait)
+    {
+        using var run = new BootRun(sdk: s =>
+        {
+            s.DesignEvents.HoldRemoteConfig = holdDesign;
+            s.AppPlatform.RemoteConfig.HoldFetch = holdPlatform;
+        });
+        double? adsReadyAt = null;
+        Assert.True(run.RunUntil(() =>
+        {
+            if (adsReadyAt == null && run.Boot?.State == LoadingState.LoadingMasterData) adsReadyAt = run.World.Time.Time;
+            return run.MasterRequestTimes.Count > 0;
+        }));
+        var delay = run.MasterRequestTimes[0] - adsReadyAt!.Value;
+        Assert.InRange(delay, wait - 0.05, wait + 0.1);
+        run.StartToPuzzle();
+        Assert.Equal("prd", PlayerService.I.MasterEnv);
+    }
+
+    [Fact]
+    public void An_ads_sdk_that_never_reports_ready_holds_the_start_only_until_its_time_out()
+    {
+        using var run = new BootRun(sdk: s => s.Ads.HoldInitialization = true);
+        double? waitingFrom = null;
+        Assert.True(run.RunUntil(() =>
+        {
+            if (waitingFrom == null && run.Boot?.State == LoadingState.WaitingForAds) waitingFrom = run.World.Time.Time;
+            return run.MasterRequestTimes.Count > 0;
+        }));
+        Assert.True(run.Boot!.AdsSdkTimedOut);
+        // The analytics SDKs start only from the ads SDK's ready call, so both remote-configuration waits run out too.
+        var expected = LoadingSceneVM.ADS_SDK_TIMEOUT_SECONDS + AnalyticsService.REMOTE_CONFIG_TIMEOUT_SECONDS + RemoteConfigService.REMOTE_CONFIG_TIMEOUT_SECONDS;
+        Assert.InRange(run.MasterRequestTimes[0] - waitingFrom!.Value, expected - 0.05, expected + 0.1);
+        run.StartToPuzzle();
+        Assert.False(AdService.I.IsSdkInitialized);
+    }
+}
