@@ -31,7 +31,7 @@ public static class HeaderBuilder
             ShellLayout.Fill(bar, BarColor);
             var cg = bar.AddComponent<CanvasGroup>();
 
-            var coinContainer = ShellLayout.Box(world, "CoinContainer", bar, new Vector2(220, 64), new Vector2(-190, 0));
+            var coinContainer = ShellLayout.Box(world, "CoinContainer", bar, new Vector2(220, 64), Vector2.Zero);
             var coin = BuildCoin(world, coinContainer);
             var heart = BuildHeart(world, bar);
             var setting = ShellLayout.Box(world, "SettingButton", bar, new Vector2(64, 64), new Vector2(270, 0));
@@ -45,7 +45,7 @@ public static class HeaderBuilder
                 h._heart = heart;
                 h._settingBtn = settingBtn;
                 h._coinBtnOffsetContainer = coinContainer.GetComponent<RectTransform>();
-                h._coinBtnOffsetWhenCoinOnly = new Vector2(-100, 0);
+                h._coinBtnOffsetWhenCoinOnly = new Vector2(100, 0);
                 h._root = root;
                 h._showPos = Vector2.Zero;
                 h._hidePos = new Vector2(0f, BAR_HEIGHT + 20f);
@@ -56,7 +56,7 @@ public static class HeaderBuilder
 
     private static CoinVM BuildCoin(World world, SceneObject container)
     {
-        var widget = ShellLayout.Box(world, "Coin", container, new Vector2(220, 64), Vector2.Zero);
+        var widget = ShellLayout.Box(world, "Coin", container, new Vector2(220, 64), new Vector2(-190, 0));
         ShellLayout.Fill(widget, PillColor, ProceduralSprites.RoundedRect("header-pill", 64, 64, 30f));
         var iconObject = ShellLayout.Box(world, "Icon", widget, new Vector2(56, 56), new Vector2(-80, 0));
         var icon = ShellLayout.Fill(iconObject, CoinColor, ProceduralSprites.Icon("header-coin", ProceduralSprites.IconShape.Coin, 56));
