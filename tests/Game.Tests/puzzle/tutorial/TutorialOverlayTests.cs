@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
-
 using Game.Tests.Services;
 using R3;
 using Tandry.Define;
