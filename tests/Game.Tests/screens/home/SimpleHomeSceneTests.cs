@@ -1,0 +1,64 @@
+using Engine.Ui;
+using ProjectName.Home;
+using ProjectName.InGame;
+using ProjectName.Settings;
+using Shared;
+
+namespace Game.Tests.Screens.Home;
+
+public sealed class SimpleHomeSceneTests : IDisposable
+{
+    private readonly HomeFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(37)]
+    public void Play_button_reads_the_current_level_and_returns_to_the_puzzle_at_it(int stage)
+    {
+        _f.SetStage(stage);
+        _f.Enter(new SimpleHomeSceneContext());
+        var home = _f.Require<SimpleHomeSceneVM>();
+        Assert.Equal(GlobalSceneName.Home_Simple, _f.ActiveScene);
+        Assert.Equal($"LEVEL {stage}", home._inGameBtnText!.Text);
+
+        _f.Click(home._inGameBtn!);
+        _f.Host.StepSeconds(2);
+
+        Assert.Equal(GlobalSceneName.InGame, _f.ActiveScene);
+        var context = SceneRouter.GetContext<InGameSceneContext>();
+        Assert.NotNull(context);
+        Assert.Equal(stage, context.StageTotalCount);
+        Assert.Equal(StageType.Normal, context.StageType);
+    }
+
+    [Fact]
+    public void Second_play_tap_while_leaving_does_nothing()
+    {
+        _f.Enter(new SimpleHomeSceneContext());
+        var home = _f.Require<SimpleHomeSceneVM>();
+        var loadsBefore = _f.SceneLoads.Count;
+
+        _f.Click(home._inGameBtn!);
+        Assert.True(home.IsExiting);
+        _f.Click(home._inGameBtn!);
+        _f.Click(home._inGameBtn!);
+        _f.Host.StepSeconds(3);
+
+        Assert.Equal([GlobalSceneName.InGame], _f.SceneLoads.Skip(loadsBefore));
+    }
+
+    [Fact]
+    public void Settings_button_opens_one_settings_popup_over_the_home()
+    {
+        _f.Enter(new SimpleHomeSceneContext());
+        var home = _f.Require<SimpleHomeSceneVM>();
+
+        _f.Click(home._settingBtn!);
+        _f.Click(home._settingBtn!);
+
+        Assert.Single(GlobalUI.I!.Popup.Popups.OfType<SettingPopup>());
+        Assert.Equal(GlobalSceneName.Home_Simple, _f.ActiveScene);
+    }
+}
