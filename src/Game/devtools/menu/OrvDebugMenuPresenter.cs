@@ -1,0 +1,75 @@
+using Engine;
+using Engine.Ui;
+using R3;
+using Shared;
+
+namespace DebugMenu;
+
+/// <summary>The debug menu itself: its open button shows a window with one row per page; it lives for the whole run.</summary>
+public sealed class OrvDebugMenuPresenter : Menu
+{
+    private readonly List<Menu> _menus = new();
+    private SceneObject? _root;
+    private Button? _btn;
+
+    /// <summary>An event here closes every open debug window.</summary>
+    public static Subject<Unit> OnCloseMenu { get; } = new();
+
+    /// <summary>The pages in menu order.</summary>
+    public IReadOnlyList<Menu> Menus => _menus;
+
+    public Button? OpenButton => _btn;
+
+    /// <summary>Where the windows go and the button that opens the menu; set before the first frame.</summary>
+    public void Setup(SceneObject root, Button btn)
+    {
+        _root = root;
+        _btn = btn;
+    }
+
+    /// <summary>Adds a page to this object and to the end of the menu.</summary>
+    public T AddMenu<T>() where T : Menu, new()
+    {
+        var page = SceneObject.AddComponent<T>();
+        _menus.Add(page);
+        return page;
+    }
+
+    protected override void Start()
+    {
+        SceneObject.SurvivesSceneLoad = true;
+        Root = _root;
+
+        AddMenu<InGame>();
+        AddMenu<Inventory>();
+        AddMenu<ManualTimeMenu>();
+        AddMenu<Ad>();
+        AddMenu<MasterData>();
+        AddMenu<ErrorTest>();
+        AddMenu<Setting>();
+        AddMenu<Stage>();
+        AddMenu<LoginBonus>();
+        AddMenu<Mission>();
+
+        _btn?.OnClick.DefendChattering().Subscribe(_ => Show()).AddTo(this);
+        OnCloseMenu.Subscribe(_ => CloseAll()).AddTo(this);
+        MessageBroker.Default.Receive<CloseDebugMenuMessage>().Subscribe(_ => OnCloseMenu.OnNext(Unit.Default)).AddTo(this);
+    }
+
+    /// <summary>Opens another presenter window on top of any already open.</summary>
+    public override void Show()
+    {
+        var window = CreateList();
+        foreach (var page in _menus)
+        {
+            page.Root = _root;
+            window.AddMenu(page.Title, page.Show);
+        }
+    }
+
+    private void CloseAll()
+    {
+        if (_root == null || _root.IsDestroyed) return;
+        foreach (var window in _root.GetComponentsInChildren<ListView>()) window.SceneObject.Destroy();
+    }
+}
