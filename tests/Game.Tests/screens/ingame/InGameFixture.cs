@@ -85,6 +85,26 @@ public sealed class InGameFixture : IDisposable
         Settle(0.5);
     }
 
+    /// <summary>Spends every remaining move at once, which fails a stage that still has pieces.</summary>
+    public void SpendMoves()
+    {
+        var game = Model.GameModel;
+        game.AddLeftMoveCount(-game.LeftMoveCount.CurrentValue);
+        Settle(1);
+    }
+
+    /// <summary>The rewarded video now showing: watched to its end and closed, or closed early.</summary>
+    public void FinishVideo(bool watched)
+    {
+        if (watched) Settle(Sdk.Ads.Timings.RewardedSeconds + 1);
+        Sdk.Ads.CloseFullScreenAd();
+        Settle(1);
+    }
+
+    public bool IsVideoShowing => Sdk.Ads.FullScreenAd.CurrentValue != null;
+
+    public int Count(string eventName) => Events.Count(e => e == eventName);
+
     public T? Popup<T>() where T : BasePopup => GlobalUI.I!.Popup.Popups.OfType<T>().LastOrDefault();
 
     /// <summary>Clicks a UI element's centre through the pointer, as a player would.</summary>
