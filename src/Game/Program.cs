@@ -124,7 +124,7 @@ public static class Program
     /// <summary>The puzzle scene is up and its stage takes taps.</summary>
     public static bool IsPlayable(World world) =>
         world.Scenes.ActiveSceneName == GlobalSceneName.InGame
-        && world.FindObjectOfType<StagePlaySceneVM>()?.GameModel?.GameState.CurrentState.CurrentValue == Tandry.Define.GameStateType.Playing;
+        && world.FindObjectOfType<ProjectName.InGame.InGameSceneVM>()?.Model?.GameModel.GameState.CurrentState.CurrentValue == Tandry.Define.GameStateType.Playing;
 
     /// <summary>The start-up ended on the blocking error panel.</summary>
     public static bool IsBlocked(World world) => GlobalUI.I?.ErrorPanel is { IsShown: true };

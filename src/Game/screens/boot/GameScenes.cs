@@ -20,7 +20,7 @@ public static class GameScenes
         HeaderBuilder.RegisterRecoveryPopup(world);
         ItemAddEffectBuilder.RegisterTemplates(world);
         world.Scenes.Register(GlobalSceneName.Loading, w => LoadingSceneBuilder.Build(w));
-        world.Scenes.Register(GlobalSceneName.InGame, w => StagePlaySceneBuilder.Build(w, boardView));
+        ProjectName.InGame.InGameScene.Register(world, boardView);
         world.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomePlaceholderSceneBuilder.Build(w));
         world.Scenes.Register(GlobalSceneName.Home_Simple, w => HomePlaceholderSceneBuilder.Build(w));
     }

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Rendering;
 using Engine.Ui;
 using Orv.Battery;
+using ProjectName.Common;
 using Shared;
 using Tandry;
 using static ProjectName.InGame.InGameKit;
@@ -23,6 +24,7 @@ public static class InGameScene
     public static void Register(World world, Func<World, SceneObject, ITandryGameView>? buildBoard = null)
     {
         InGamePopupTemplates.Register(world);
+        if (!world.Resources.HasTemplate(ProjectName.Settings.SettingPopup.TEMPLATE_PATH)) ProjectName.Settings.SettingsPopupTemplates.Register(world);
         var board = buildBoard ?? ((w, parent) => new SceneObject(w, "TandryGameView", parent).AddComponent<ImmediateTandryGameView>());
         world.Scenes.Register(GlobalSceneName.InGame, w => Build(w, board));
     }
@@ -49,7 +51,7 @@ public static class InGameScene
             var scene = root.AddComponent(new InGameSceneVM());
             scene._ui = ui;
             scene._vm = controller;
-            scene._inGameBgm = SoundSynth.Melody("ingame-bgm", new[] { 392f, 440f, 523.25f, 440f, 349.23f, 392f, 440f, 392f }, 0.4f, volume: 0.18f);
+            scene._inGameBgm = world.Resources.Load<AudioClip>("BGM/" + SoundPath.BGM_INGAME);
         }
     }
 

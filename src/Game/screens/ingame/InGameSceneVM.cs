@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Audio;
+using ProjectName.Common;
 using ProjectName.Settings;
 using R3;
 using Shared;
@@ -36,12 +37,26 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
 
     public TandryGameVM? Controller => _vm;
 
+    // A scene opened on its own (tests of the screen alone) has a shell without the header or the fly-in.
+    private static HeaderVM? Header => GlobalUI.I?.HeaderSlot.GetComponentInChildren<HeaderVM>(includeInactive: true);
+
+    private static ProjectName.Effect.ItemAddEffectVM? ItemAddEffect =>
+        GlobalUI.I?.ItemAddEffectSlot.GetComponentInChildren<ProjectName.Effect.ItemAddEffectVM>(includeInactive: true);
+
     private bool IsPlaying => _prop != null && GameModel.GameState.CurrentState.CurrentValue == GameStateType.Playing;
 
     public override async Task InitAsync(InGameSceneModel model)
     {
         AdService.I.ShowBannerBottom();
         OrvAudioManager.Instance?.CrossFadeBGM(_inGameBgm, BGM_FADE_SECONDS, BGM_FADE_SECONDS, true);
+        if (Header is { } header)
+        {
+            header.Init();
+            header.SetContentMode(HeaderContentMode.None);
+            header.SetVisible(true, false);
+            header.SetInputBlock(false);
+        }
+        ItemAddEffect?.Init();
         UI.Init(model.UI);
         Game.Init(model.GameModel);
         await base.InitAsync(model);
@@ -218,6 +233,7 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
         ui.ShowItemDescription(description);
         ui.SetFooterActive(false);
         ui.SetHeaderActive(false);
+        Header?.SetVisible(false, false);
     }
 
     public void DeactivateUsingItemMode()
@@ -226,6 +242,7 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
         ui.HideItemDescription();
         ui.SetFooterActive(true);
         ui.SetHeaderActive(true);
+        Header?.SetVisible(true, false);
     }
 
     public void ConsumeItem(InGameItemType itemType)

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
+using ProjectName.Common;
 using R3;
 using Shared;
 using Shared.MVVM;
@@ -19,8 +20,6 @@ public sealed class InGameUIVM : VM<InGameUIModel>
 {
     public const float BUTTON_THROTTLE_SECONDS = 0.5f;
     public const float START_EFFECT_SECONDS = 2f;
-    public const string SE_BUTTON = "common_button";
-    public const string SE_INGAME_GO_HOME = "hybrid_ingame_go_home";
     public static readonly Color CounterRed = new(1f, 0f, 0f, 1f);
 
     internal Label? _titleText;
@@ -93,7 +92,7 @@ public sealed class InGameUIVM : VM<InGameUIModel>
             .ThrottleFirst(TimeSpan.FromSeconds(BUTTON_THROTTLE_SECONDS))
             .Subscribe(_ =>
             {
-                OrvAudioManager.Instance?.PlaySE(SE_BUTTON);
+                OrvAudioManager.Instance?.PlaySE(SoundPath.SE_BUTTON);
                 target.OnNext(Unit.Default);
             })
             .AddTo(Subscriptions);
@@ -185,7 +184,7 @@ public sealed class InGameUIVM : VM<InGameUIModel>
         }).AddTo(popup.Disposables);
         popup.OnHome.Subscribe(_ =>
         {
-            OrvAudioManager.Instance?.PlaySE(SE_INGAME_GO_HOME);
+            OrvAudioManager.Instance?.PlaySE(SoundPath.SE_INGAME_GO_HOME);
             onHome();
             popup.Hide();
         }).AddTo(popup.Disposables);

@@ -5,6 +5,9 @@ using Engine.Ui;
 using Game.Tests.MasterDataSet;
 using Game.Tests.Puzzle.Controller;
 using Orv.DailyMission;
+using ProjectName.Common;
+using ProjectName.Effect;
+using ProjectName.Flow;
 using ProjectName.InGame;
 using ProjectName.Settings;
 using Sdk;
@@ -35,8 +38,15 @@ public sealed class InGameFixture : IDisposable
         UiSystem.Install(Host.World);
         SettingsPopupTemplates.Register(Host.World);
         InGameScene.Register(Host.World);
-        HomePlaceholderScene.RegisterMissing(Host.World);
-        Host.World.Scenes.Register(GlobalSceneName.Loading, w => GlobalUIBuilder.Build(w));
+        OrvSoundBank.Register(Host.World);
+        Host.World.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomePlaceholderSceneBuilder.Build(w));
+        Host.World.Scenes.Register(GlobalSceneName.Home_Simple, w => HomePlaceholderSceneBuilder.Build(w));
+        Host.World.Scenes.Register(GlobalSceneName.Loading, w =>
+        {
+            var ui = GlobalUIBuilder.Build(w);
+            HeaderBuilder.Build(w, ui.HeaderSlot);
+            ItemAddEffectBuilder.Build(w, ui.ItemAddEffectSlot);
+        });
         Host.World.Scenes.Load(GlobalSceneName.Loading);
         Host.StepFrame();
         AdService.I.InitSdk(null);

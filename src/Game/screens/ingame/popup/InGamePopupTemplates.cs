@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Rendering;
 using Engine.Ui;
 using Orv.Battery;
+using ProjectName.Common;
 using Shared;
 using static ProjectName.InGame.InGameKit;
 
@@ -20,6 +21,8 @@ public static class InGamePopupTemplates
         resources.RegisterTemplate(Path<ConsecutiveClearCountResetConfirmPopup>(), BuildResetConfirm);
         resources.RegisterTemplate(Path<ConsecutiveClearCountResetPopup>(), BuildReset);
     }
+
+    private static AudioClip? Sound(string name) => World.CurrentOrNull?.Resources.Load<AudioClip>(ResourcesData.SE + "/" + name);
 
     private static string Path<T>() => ResourcesData.PopupPath + "/" + typeof(T).Name;
 
@@ -70,7 +73,7 @@ public static class InGamePopupTemplates
         var skip = Stretched(root, "SkipButton");
         var skipHit = skip.AddComponent(new Image { Color = new Color(1, 1, 1, 0) });
         popup._animSkipBtn = skip.AddComponent(new Button { TargetGraphic = skipHit });
-        popup._showSe = SoundSynth.Melody("ingame-clear", new[] { 523.25f, 659.25f, 783.99f, 1046.5f }, 0.12f);
+        popup._showSe = Sound(SoundPath.SE_INGAME_CLEAR);
         popup.Setup(root.GetComponent<Animator>(), null);
         return root;
     }
@@ -89,7 +92,7 @@ public static class InGamePopupTemplates
         badge.AddComponent<Label>().Text = "AD";
         badge.GetComponent<Label>()!.FontSize = 22;
         popup._retryBtn = Btn(panel, "RetryButton", "Retry", 300, 90, 0, -180, Blue, 34);
-        popup._se = SoundSynth.Melody("ingame-fail", new[] { 392f, 329.63f, 261.63f }, 0.16f);
+        popup._se = Sound(SoundPath.SE_INGAME_FAIL);
         popup.Setup(root.GetComponent<Animator>(), null);
         return root;
     }
