@@ -56,11 +56,9 @@ public sealed class GameStartWindowTests : IDisposable
         Assert.True(Near(before.At(beside.X, beside.Y), upColour, 60), $"the piece of stage 1 stands at {beside}: {before.At(beside.X, beside.Y)}");
         Assert.False(Near(after.At(beside.X, beside.Y), upColour, 60), $"the tapped piece has left {beside}: {after.At(beside.X, beside.Y)}");
 
-        // The header bar runs along the top edge, between the coin and the heart widgets it is the bar's own dark blue.
+        // The header bar runs along the top edge; in the puzzle it shows no coin or heart, only its own dark blue.
         var bar = before.At(255f, 48f);
         Assert.True(Near(bar, new Color(0.12f, 0.16f, 0.28f), 30), $"header bar at (255, 48): {bar}");
-        var coin = before.At(130f - 80f, 48f);
-        Assert.True(coin.R > 180 && coin.G > 140 && coin.B < 120, $"coin icon: {coin}");
 
         // Closing the window is a pause: the notifications of the push table are scheduled and the database is on disk.
         Assert.True(File.Exists(Path.Combine(data, "tmp.png")), "the save database was written");
