@@ -157,4 +157,32 @@ public class GimmickViewTests
         Assert.Equal(0, s.Moving);
         Assert.True(piece.PieceTransform.Position.Y < -19f);
     }
+
+    [Fact]
+    public void Releasing_the_second_of_three_parts_takes_its_leg_and_the_others_keep_following_their_own_legs()
+    {
+        using var s = BoardViewStage.Start(9, 1, 1, ". vP1 .", "^P1 Q1 >P1", ". . .");
+        var button = s.Stage.GimmickViewList.OfType<SwitchGimmickButtonView>().Single();
+        var left = s.Piece(s.IdAt(1, 0));
+        var top = s.Piece(s.IdAt(2, 1));
+        var released = button.Parts[1]!;
+        Assert.Equal(3, button.Legs.Count(l => l is not null));
+
+        s.TapAt(1, 2);
+        s.Host.StepSeconds(1.5);
+        Assert.True(released.SceneObject.IsDestroyed);
+        Assert.Null(button.Legs[1]);
+        Assert.Null(button.Parts[1]);
+        Assert.Equal(2, button.Legs.Count(l => l is { SceneObject.IsDestroyed: false }));
+
+        s.TapAt(1, 1);
+        s.Host.StepSeconds(1.0);
+        Assert.Equal(0, s.Blocking);
+        Assert.Equal(new Vector3(1f, 0f, 2f), Round(left.Transform.Position));
+        Assert.Equal(new Vector3(2f, 0f, 1f), Round(top.Transform.Position));
+        Assert.Equal(Round(button.Legs[0]!.PartPosRoot.Position), Round(button.Parts[0]!.Transform.Position));
+        Assert.True(left.IsColliderEnabled && top.IsColliderEnabled);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
