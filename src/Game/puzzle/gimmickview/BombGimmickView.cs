@@ -113,6 +113,8 @@ public sealed class BombGimmickView : GimmickView
         seq.AppendCallback(() =>
         {
             piece.SetTrailActive(false);
+            // The arrow stands on the piece's square, not on its body: it would stay behind on the board.
+            piece.HideArrow();
             piece.SetLayer(_forwardLayerName);
             piece.SetShadowActive(false);
             piece.SetCollider(false);

@@ -49,6 +49,7 @@ public static class BoardPlayScene
         var vm = new SceneObject(world, "TandryGameVM").AddComponent<TandryGameVM>();
         vm.View = view;
         vm.Init(model);
+        Item.BoardItemButtons.Build(world, vm, model);
         var session = vm.SceneObject.AddComponent<BoardPlaySession>();
         session.Begin(model, hud, progress);
     }

@@ -47,6 +47,7 @@ public class ItemViewTests
         Assert.Contains(BoardFeedback.Played(s.World), p => p.Clip == Tandry.Art.BoardSounds.Explosion);
 
         s.Host.StepSeconds(1.2);
+        Assert.False(thrown.ArrowObject.ActiveSelf);
         Assert.Equal(0, s.Blocking);
         Assert.False(outside.IsDestroyed);
         Assert.True(outside.IsColliderEnabled);
