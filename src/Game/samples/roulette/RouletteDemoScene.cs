@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Ui;
+
+namespace Orv.Roulette;
+
+/// <summary>Builds the roulette demonstration: a five-segment dial (10/20/40/20/10 % paying ×1, ×2, ×5, ×2, ×1), the arrow and the two buttons.</summary>
+public static class RouletteDemoScene
+{
+    public const string SCENE_NAME = "RouletteDemo";
+    public const string RATE_CELL = "Prefabs/Roulette/RateCell";
+    public const string MAGNIFY_TEXT = "Prefabs/Roulette/MagnifyText";
+    private const float DIAL = 480f;
+
+    public static void RegisterTemplates(World world)
+    {
+        if (!world.Resources.HasTemplate(RATE_CELL))
+        {
+            world.Resources.RegisterTemplate(RATE_CELL, () =>
+            {
+                var o = new SceneObject(world, "RateCell");
+                o.AddComponent<RectTransform>(rt => rt.SizeDelta = new Vector2(DIAL, DIAL));
+                var disc = ProceduralSprites.Circle("roulette-disc", 256);
+                // Sweeps from the left end over the top, as the labels and the arrow run.
+                o.AddComponent(new Image { Sprite = disc, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 3, FillClockwise = true, RaycastTarget = false });
+                var on = new SceneObject(world, "On", o);
+                on.AddComponent<RectTransform>(rt => rt.Stretch());
+                on.AddComponent(new Image { Sprite = disc, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 3, FillClockwise = true, Color = new Color(1f, 1f, 1f, 0.45f), RaycastTarget = false });
+                on.SetActive(false);
+                return o;
+            });
+        }
+        if (!world.Resources.HasTemplate(MAGNIFY_TEXT))
+        {
+            world.Resources.RegisterTemplate(MAGNIFY_TEXT, () =>
+            {
+                var o = new SceneObject(world, "MagnifyText");
+                o.AddComponent<RectTransform>(rt => rt.SizeDelta = new Vector2(90f, 50f));
+                o.AddComponent(new Label { FontSize = 30f, Color = Color.White });
+                return o;
+            });
+        }
+    }
+
+    /// <summary>Builds the scene's objects into the world.</summary>
+    public static DemoScene Build(World world)
+    {
+        RegisterTemplates(world);
+        using var build = world.BeginBuild();
+        var canvasObj = new SceneObject(world, "RouletteCanvas");
+        canvasObj.AddComponent<Canvas>();
+        var root = canvasObj.AddComponent<RectTransform>(rt => rt.SizeDelta = ReferenceCanvas.Size);
+        root.SceneObject.AddComponent(new Image { Color = new Color(0.12f, 0.12f, 0.2f) });
+
+        var dial = Element(world, "Dial", canvasObj, new Vector2(0f, 120f), new Vector2(DIAL, DIAL / 2f));
+        var cells = Element(world, "Cells", dial.SceneObject, new Vector2(0f, -DIAL / 4f), new Vector2(DIAL, DIAL));
+        var labels = Element(world, "Labels", dial.SceneObject, Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
+        var arrow = Element(world, "Arrow", dial.SceneObject, new Vector2(0f, -DIAL / 4f), new Vector2(24f, 200f));
+        arrow.Pivot = new Vector2(0.5f, 0f);
+        arrow.SceneObject.AddComponent(new Image { Color = Color.White, RaycastTarget = false });
+
+        var view = dial.SceneObject.AddComponent<RouletteView>(v =>
+        {
+            v._rateCellObj = RATE_CELL;
+            v._textMagnificationObj = MAGNIFY_TEXT;
+            v._cellParentTrn = cells;
+            v._bonusRouletteParentTrn = labels;
+            v._arrowTrn = arrow;
+            v._magnifyRateList =
+            [
+                new ArrowRateValue(10f, 1),
+                new ArrowRateValue(20f, 2),
+                new ArrowRateValue(40f, 5),
+                new ArrowRateValue(20f, 2),
+                new ArrowRateValue(10f, 1),
+            ];
+        });
+
+        var (reward, rewardText) = MakeButton(world, canvasObj, "RewardBtn", new Vector2(0f, -200f), new Color(0.95f, 0.6f, 0.1f));
+        var (close, closeText) = MakeButton(world, canvasObj, "CloseBtn", new Vector2(0f, -330f), new Color(0.35f, 0.35f, 0.45f));
+        var panel = canvasObj.AddComponent<RoulettePanel>(p =>
+        {
+            p._roulette = view;
+            p._rewardBtn = reward;
+            p._rewardBtnText = rewardText;
+            p._closeBtn = close;
+            p._closeBtnText = closeText;
+        });
+        return canvasObj.AddComponent<DemoScene>(d => d._roulettePanel = panel);
+    }
+
+    private static RectTransform Element(World world, string name, SceneObject parent, Vector2 pos, Vector2 size)
+    {
+        var o = new SceneObject(world, name, parent);
+        return o.AddComponent<RectTransform>(rt =>
+        {
+            rt.AnchoredPosition = pos;
+            rt.SizeDelta = size;
+        });
+    }
+
+    private static (Button, Label) MakeButton(World world, SceneObject parent, string name, Vector2 pos, Color color)
+    {
+        var rt = Element(world, name, parent, pos, new Vector2(360f, 96f));
+        var image = rt.SceneObject.AddComponent(new Image { Sprite = ProceduralSprites.RoundedRect("roulette-btn", 120, 48, 16f), Type = ImageType.Sliced, Color = color });
+        var button = rt.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
+        var text = new SceneObject(world, "Text", rt.SceneObject);
+        text.AddComponent<RectTransform>(t => t.Stretch());
+        var label = text.AddComponent(new Label { FontSize = 34f, Color = Color.White });
+        return (button, label);
+    }
+}
