@@ -69,7 +69,11 @@ public static class BoardMaterials
     public static Material Get(World world, string name)
         => world.Resources.Load<Material>(Folder + name) ?? new Material(name, Color.White);
 
-    /// <summary>A round blob, solid in its middle and fading softly to nothing at its rim, for the shadows under pieces.</summary>
+    /// <summary>
+    /// A round blob, solid in its middle and fading softly to nothing at its rim, for the shadows under pieces. Its
+    /// strength lives in the texture's alpha, so the material stays opaque and the blobs draw with the floor, before the
+    /// pieces, in a fixed order.
+    /// </summary>
     private static Sprite BlobTexture()
     {
         const int size = 64;
@@ -81,7 +85,7 @@ public static class BoardMaterials
                 var dx = ((x + 0.5f) / size * 2f) - 1f;
                 var dy = ((y + 0.5f) / size * 2f) - 1f;
                 var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - 0.45f) / 0.55f, 0f, 1f);
-                img.SetPixel(x, y, Color.White.WithAlpha(1f - (t * t * (3f - (2f * t)))));
+                img.SetPixel(x, y, Color.White.WithAlpha(0.42f * (1f - (t * t * (3f - (2f * t))))));
             }
         }
 

@@ -15,7 +15,7 @@ public static class BoardMeshes
     public static readonly MeshData PieceCap = MeshFactory.RoundedCube(new Vector3(0.66f, 0.05f, 0.66f), 0.02f, 2, "PieceCap");
     public static readonly MeshData ArrowShaft = MeshFactory.Cube(new Vector3(0.16f, 0.05f, 0.36f), "ArrowShaft");
     public static readonly MeshData ArrowHeadBar = MeshFactory.Cube(new Vector3(0.15f, 0.05f, 0.4f), "ArrowHeadBar");
-    public static readonly MeshData Shadow = MeshFactory.Plane(1.4f, 1.4f, "BlobShadow");
+    public static readonly MeshData Shadow = MeshFactory.Plane(1.1f, 1.1f, "BlobShadow");
     public static readonly MeshData Flash = MeshFactory.Plane(1.15f, 1.15f, "Flash");
 
     public static readonly MeshData Tile = MeshFactory.Cube(new Vector3(1f, 0.3f, 1f), "Tile");

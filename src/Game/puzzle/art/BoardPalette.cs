@@ -16,7 +16,7 @@ public static class BoardPalette
     public static readonly Color GridLine = Color.FromBytes(218, 209, 195);
     public static readonly Color Frame = Color.FromBytes(128, 152, 190);
     public static readonly Color FrameCorner = Color.FromBytes(112, 136, 176);
-    public static readonly Color Shadow = new(0.16f, 0.18f, 0.3f, 0.34f);
+    public static readonly Color Shadow = new(0.16f, 0.18f, 0.3f, 1f);
     public static readonly Color Arrow = Color.White;
     public static readonly Color UnMoveFlash = new(1f, 0.35f, 0.35f, 0.85f);
 

@@ -76,7 +76,7 @@ public static class BoardTemplates
             Part(world, "Edge6", foundation, BoardMeshes.FrameBarX, "Frame", new Vector3(0f, rimY, -rim)),
             Part(world, "Edge7", foundation, BoardMeshes.FrameCorner, "FrameCorner", new Vector3(rim, rimY, -rim)),
         };
-        const float lineY = BoardMeshes.TileTop + 0.002f;
+        const float lineY = BoardMeshes.TileTop + 0.02f;
         var lines = new[]
         {
             Part(world, "GridCorner0", foundation, BoardMeshes.GridDot, "GridLine", new Vector3(-0.5f, lineY, 0.5f)),
@@ -114,11 +114,13 @@ public static class BoardTemplates
         var headR = Part(world, "HeadRight", arrow, BoardMeshes.ArrowHeadBar, "Arrow", new Vector3(0.1f, arrowY, -0.1f));
         headR.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
 
-        // The blob sits a little toward the viewer and to the right, as the light falls from above and behind.
+        // The blob sits a little toward the viewer and to the right, as the light falls from above and behind; it is
+        // small enough that neighbouring blobs only touch where they have faded out, so coplanar blobs never fight.
         var shadow = new SceneObject(world, "Shadow", root);
-        shadow.Transform.LocalPosition = new Vector3(0f, BoardMeshes.TileTop + 0.01f, 0f);
+        // High enough over the tile that a 16-bit depth buffer still tells them apart at the camera's distance.
+        shadow.Transform.LocalPosition = new Vector3(0f, BoardMeshes.TileTop + 0.045f, 0f);
         Part(world, "Blob", shadow, BoardMeshes.Shadow, "Shadow", new Vector3(0.07f, 0f, -0.12f));
-        var unMove = Part(world, "UnMoveEffect", root, BoardMeshes.Flash, "UnMoveFlash", new Vector3(0f, BoardMeshes.TileTop + 0.02f, 0f));
+        var unMove = Part(world, "UnMoveEffect", root, BoardMeshes.Flash, "UnMoveFlash", new Vector3(0f, BoardMeshes.TileTop + 0.06f, 0f));
         unMove.SetActive(false);
         var moving = new SceneObject(world, "MovingEffect", body).AddComponent<ParticleSystem>(p =>
         {
@@ -183,7 +185,7 @@ public static class BoardTemplates
         Part(world, "Band", body, BoardMeshes.BombBand, "BombBand", Vector3.Zero).Transform.LocalScale = new Vector3(0.66f, 1f, 0.66f);
         Part(world, "Fuse", body, BoardMeshes.BombFuse, "BombFuse", new Vector3(0f, 0.38f, 0f));
         Part(world, "Spark", body, BoardMeshes.Sphere, "BombSpark", new Vector3(0f, 0.52f, 0f)).Transform.LocalScale = new Vector3(0.14f);
-        Part(world, "Shadow", root, BoardMeshes.Shadow, "Shadow", new Vector3(0f, BoardMeshes.TileTop + 0.01f, 0f)).Transform.LocalScale = new Vector3(0.8f);
+        Part(world, "Shadow", root, BoardMeshes.Shadow, "Shadow", new Vector3(0f, BoardMeshes.TileTop + 0.045f, 0f)).Transform.LocalScale = new Vector3(0.8f);
         var explosion = new SceneObject(world, "Explosion", root).AddComponent<ParticleSystem>(p =>
         {
             p.Burst = 70;
@@ -284,7 +286,7 @@ public static class BoardTemplates
             Part(world, "FrameLeft", root, BoardMeshes.HoleFrameZ, "HoleGimmickFrame01", new Vector3(-0.4f, y, 0f)),
             Part(world, "FrameRight", root, BoardMeshes.HoleFrameZ, "HoleGimmickFrame01", new Vector3(0.4f, y, 0f)),
         }.Select(o => o.GetComponent<MeshRenderer>()!).ToArray();
-        Part(world, "Pit", root, BoardMeshes.HolePit, "HolePit", new Vector3(0f, BoardMeshes.TileTop + 0.005f, 0f));
+        Part(world, "Pit", root, BoardMeshes.HolePit, "HolePit", new Vector3(0f, BoardMeshes.TileTop + 0.025f, 0f));
         var lid = Part(world, "Lid", root, BoardMeshes.HoleLid, "HoleGimmickTop01", new Vector3(0f, y + 0.01f, 0f));
         var view = root.AddComponent<HoleGimmickView>();
         view.WireBase(collider, tap);
