@@ -121,8 +121,8 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
             });
         if (failed)
         {
+            // The start-up ends here together with everything it was yielding; nothing after the master data runs.
             State = LoadingState.BlockedOnMasterData;
-            StopAllRoutines();
             yield break;
         }
 
