@@ -104,10 +104,19 @@ public static class Program
         Setup(host.World, dataPath, assets, settings, BoardSceneView);
         var started = host.RunUntil(() => IsPlayable(host.World) || IsBlocked(host.World) || host.App.IsQuitRequested, Math.Max(1, frames), TimeSpan.FromMinutes(2));
         var scene = host.World.Scenes.ActiveSceneName;
+        var blocked = IsBlocked(host.World);
+        if (!blocked)
+        {
+            // Printed the moment the stage takes taps, so a caller can time the start-up from this line.
+            var stage = SceneRouter.GetContext<ProjectName.InGame.InGameSceneContext>()?.StageTotalCount ?? 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{NAME}: ran {host.FramesRun} frames headless, scene '{scene}', stage {stage}, {(started ? "playable" : "not playable yet")}"));
+        }
+
         // Ending the run is closing the window: the game saves as it does when sent to the background.
         host.SetApplicationPaused(true);
         MasterCdnService.I.Dispose();
-        if (IsBlocked(host.World))
+        if (blocked)
         {
             var panel = GlobalUI.I?.ErrorPanel;
             var why = OrvGameManager.Instance?.MasterFailure ?? "";
@@ -115,9 +124,6 @@ public static class Program
             return 1;
         }
 
-        var stage = SceneRouter.GetContext<ProjectName.InGame.InGameSceneContext>()?.StageTotalCount ?? 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{NAME}: ran {host.FramesRun} frames headless, scene '{scene}', stage {stage}, {(started ? "playable" : "not playable yet")}"));
         return started ? 0 : 1;
     }
 
