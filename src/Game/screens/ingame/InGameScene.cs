@@ -20,6 +20,9 @@ public static class InGameScene
     /// <summary>Drawn under the global UI (popups, header, curtain).</summary>
     public const int SORTING_ORDER = 10;
 
+    /// <summary>The global header's strip along the top edge, which stays over the puzzle.</summary>
+    public const float GLOBAL_HEADER_HEIGHT = 96f;
+
     /// <summary>Registers the scene and the run's popup templates. <paramref name="buildBoard"/> makes the root puzzle view; by default one that draws nothing.</summary>
     public static void Register(World world, Func<World, SceneObject, ITandryGameView>? buildBoard = null)
     {
@@ -68,8 +71,8 @@ public static class InGameScene
         block.SetActive(false);
         ui._inputBlock = block;
 
-        // Top: the bar with home, title, reset and settings, then the move counter under it.
-        var header = Box(overlay, "Header", 640, 250, 0, 568 - 125);
+        // Top, under the global header's strip: the bar with home, title, reset and settings, then the move counter.
+        var header = Box(overlay, "Header", 640, 250, 0, 568 - GLOBAL_HEADER_HEIGHT - 125);
         ui._header = header;
         Box(header, "Bar", 640, 130, 0, 60, Bar, rounded: false);
         ui._homeBtn = IconBtn(header, "HomeButton", ProceduralSprites.IconShape.Home, 84, -258, 60, Blue);
@@ -87,7 +90,7 @@ public static class InGameScene
         ui._useBombBtn = ItemButton(footerRoot, "UseBombButton", ProceduralSprites.IconShape.Star, -100, Red);
         ui._useHammerBtn = ItemButton(footerRoot, "UseHammerButton", ProceduralSprites.IconShape.Lock, 100, Purple);
 
-        var description = Box(overlay, "ItemDescription", 580, 130, 0, 568 - 90, Bar);
+        var description = Box(overlay, "ItemDescription", 580, 130, 0, 568 - GLOBAL_HEADER_HEIGHT - 75, Bar);
         var descText = Text(description, "Text", "", 540, 110, 0, 0, 30, Color.White);
         descText.Wrap = true;
         description.SetActive(false);
