@@ -11,6 +11,7 @@ public static class HomeScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!world.Resources.HasTemplate(SettingPopup.TEMPLATE_PATH)) SettingsPopupTemplates.Register(world);
+        HomeTemplates.Register(world);
         world.Scenes.Register(GlobalSceneName.Home_Simple, w => SimpleHomeSceneBuilder.Build(w));
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.persistence;
 using Engine.Ui;
 using ProjectName.Home;
 using ProjectName.InGame;
@@ -6,6 +7,7 @@ using Shared;
 
 namespace Game.Tests.Screens.Home;
 
+[Collection(DatabaseCollection.NAME)]
 public sealed class SimpleHomeSceneTests : IDisposable
 {
     private readonly HomeFixture _f = new();
