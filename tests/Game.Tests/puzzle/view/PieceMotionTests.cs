@@ -33,6 +33,7 @@ public class PieceMotionTests
         Assert.True(piece.SceneObject.IsDestroyed);
         Assert.Equal(0, s.Moving);
         Assert.Equal(new Vector3(9f, 0f, 0f), Round(piece.PieceTransform.Position));
+        Assert.Equal(4, MoveSounds(s));
         Assert.Equal(GameStateType.Clear, s.Model.GameState.CurrentState.CurrentValue);
     }
 
@@ -56,6 +57,7 @@ public class PieceMotionTests
         Assert.True(mover.IsColliderEnabled && blocker.IsColliderEnabled);
         Assert.True(mover.ArrowObject.ActiveSelf);
         Assert.Equal(0, s.Moving);
+        Assert.Equal(1, MoveSounds(s));
     }
 
     [Fact]
@@ -208,6 +210,8 @@ public class PieceMotionTests
             Assert.False(piece.MovingEffect!.IsPlaying);
         }
     }
+
+    private static int MoveSounds(BoardViewStage s) => BoardFeedback.Played(s.World).Count(p => p.Clip == Tandry.Art.BoardSounds.Move);
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
