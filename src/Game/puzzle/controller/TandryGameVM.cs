@@ -28,6 +28,9 @@ public sealed class TandryGameVM : VM<TandryGameModel>
 
     private IStageView StageView => RequireView().Stage;
 
+    /// <summary>The model played, or null before <see cref="Init"/>; the scripted-tap aid looks pieces up on it.</summary>
+    public TandryGameModel? Model => _prop;
+
     /// <summary>Starts the stage: links the gimmicks, builds the board, places the camera and starts the game.</summary>
     public override void Init(TandryGameModel prop)
     {
