@@ -1,0 +1,8 @@
+namespace UISample.Grid;
+
+public sealed class SampleGridData
+{
+    public int Id;
+
+    public SampleGridData(int id) => Id = id;
+}

@@ -1,0 +1,7 @@
+using Shared.UI.List;
+
+namespace UISample.List;
+
+public sealed class SampleListVM : ListVM<SampleListModel, SampleListData, SampleListCellView>
+{
+}

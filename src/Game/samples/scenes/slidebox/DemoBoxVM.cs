@@ -1,0 +1,8 @@
+using Shared.UI.Indicator;
+using Shared.UI.SlideBox;
+
+namespace UISample.SlideBox;
+
+public sealed class DemoBoxVM : SlideBoxVM<DemoBoxModel, DemoBoxData, DemoBoxContentView, IndicatorView>
+{
+}
