@@ -57,7 +57,9 @@ public sealed class ItemWindowTests : IDisposable
             FormattableString.Invariant($"click {BoardItemButtons.HammerCentre.X} {BoardItemButtons.HammerCentre.Y}"),
             "wait 5",
             FormattableString.Invariant($"click {corner.X} {corner.Y}"),
-            "wait 90",
+            "wait 32",
+            $"capture {_dir}/swing.png",
+            "wait 62",
             $"capture {_dir}/hammer.png",
             "quit",
         ]);
@@ -68,6 +70,7 @@ public sealed class ItemWindowTests : IDisposable
         File.Copy(Path.Combine(_dir, "before.png"), Path.Combine(ArtifactDir, "item_bomb_before.png"), overwrite: true);
         File.Copy(Path.Combine(_dir, "bursting.png"), Path.Combine(ArtifactDir, "item_bomb_bursting.png"), overwrite: true);
         File.Copy(Path.Combine(_dir, "bomb.png"), Path.Combine(ArtifactDir, "item_bomb_cleared_3x3.png"), overwrite: true);
+        File.Copy(Path.Combine(_dir, "swing.png"), Path.Combine(ArtifactDir, "item_hammer_swing.png"), overwrite: true);
         File.Copy(Path.Combine(_dir, "hammer.png"), Path.Combine(ArtifactDir, "item_hammer_took_corner.png"), overwrite: true);
 
         using var before = Png.Load(Path.Combine(_dir, "before.png"));

@@ -64,10 +64,11 @@ public static class ItemViewBuilder
 
         // The pivot is the grip beside the square; the head, up the handle, lands on the square when the pivot turns.
         var pivot = new SceneObject(world, "Pivot", animatorObj);
-        pivot.Transform.LocalPosition = new Vector3(0.9f, 0.1f, 0f);
+        pivot.Transform.LocalPosition = new Vector3(1.25f, 0.1f, 0f);
+        pivot.Transform.LocalScale = new Vector3(1.4f);
         pivot.Transform.EulerAngles = new Vector3(0f, 0f, -25f);
         Part(world, "Handle", pivot, HammerItemArt.Handle, "Leg", new Vector3(0f, 0.5f, 0f), Vector3.One);
-        Part(world, "Head", pivot, HammerItemArt.Head, "SawHub", new Vector3(0f, 1.0f, 0f), Vector3.One)
+        Part(world, "Head", pivot, HammerItemArt.Head, "BombBody", new Vector3(0f, 1.0f, 0f), Vector3.One)
             .Transform.EulerAngles = new Vector3(0f, 0f, 90f);
         var animator = animatorObj.AddComponent<Animator>();
         HammerItemArt.AddStates(animator);
