@@ -20,13 +20,14 @@ public static class RouletteDemoScene
             world.Resources.RegisterTemplate(RATE_CELL, () =>
             {
                 var o = new SceneObject(world, "RateCell");
-                o.AddComponent<RectTransform>(rt => rt.SizeDelta = new Vector2(DIAL, DIAL));
-                var disc = ProceduralSprites.Circle("roulette-disc", 256);
-                // Sweeps from the left end over the top, as the labels and the arrow run.
-                o.AddComponent(new Image { Sprite = disc, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 3, FillClockwise = true, RaycastTarget = false });
+                o.AddComponent<RectTransform>(rt => rt.SizeDelta = new Vector2(DIAL, DIAL / 2f));
+                // The images carry colour and fill; a child fill draws them as a half circle from the left end over the top.
+                o.AddComponent(new Image { Type = ImageType.Filled, RaycastTarget = false, Enabled = false });
+                AddFill(world, o);
                 var on = new SceneObject(world, "On", o);
                 on.AddComponent<RectTransform>(rt => rt.Stretch());
-                on.AddComponent(new Image { Sprite = disc, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 3, FillClockwise = true, Color = new Color(1f, 1f, 1f, 0.45f), RaycastTarget = false });
+                on.AddComponent(new Image { Type = ImageType.Filled, Color = new Color(1f, 1f, 1f, 0.45f), RaycastTarget = false, Enabled = false });
+                AddFill(world, on);
                 on.SetActive(false);
                 return o;
             });
@@ -54,7 +55,7 @@ public static class RouletteDemoScene
         root.SceneObject.AddComponent(new Image { Color = new Color(0.12f, 0.12f, 0.2f) });
 
         var dial = Element(world, "Dial", canvasObj, new Vector2(0f, 120f), new Vector2(DIAL, DIAL / 2f));
-        var cells = Element(world, "Cells", dial.SceneObject, new Vector2(0f, -DIAL / 4f), new Vector2(DIAL, DIAL));
+        var cells = Element(world, "Cells", dial.SceneObject, Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
         var labels = Element(world, "Labels", dial.SceneObject, Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
         var arrow = Element(world, "Arrow", dial.SceneObject, new Vector2(0f, -DIAL / 4f), new Vector2(24f, 200f));
         arrow.Pivot = new Vector2(0.5f, 0f);
@@ -88,6 +89,13 @@ public static class RouletteDemoScene
             p._closeBtnText = closeText;
         });
         return canvasObj.AddComponent<DemoScene>(d => d._roulettePanel = panel);
+    }
+
+    private static void AddFill(World world, SceneObject holder)
+    {
+        var fill = new SceneObject(world, "Fill", holder);
+        fill.AddComponent<RectTransform>(rt => rt.Stretch());
+        fill.AddComponent<DialSegmentFill>();
     }
 
     private static RectTransform Element(World world, string name, SceneObject parent, Vector2 pos, Vector2 size)
