@@ -17,12 +17,13 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         OrvSoundBank.Register(world);
         CommonPopup.RegisterTemplate(world);
+        if (!world.Resources.HasTemplate(ProjectName.Settings.SettingPopup.TEMPLATE_PATH)) ProjectName.Settings.SettingsPopupTemplates.Register(world);
         HeaderBuilder.RegisterRecoveryPopup(world);
         ItemAddEffectBuilder.RegisterTemplates(world);
         world.Scenes.Register(GlobalSceneName.Loading, w => LoadingSceneBuilder.Build(w));
         ProjectName.InGame.InGameScene.Register(world, boardView);
         world.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomePlaceholderSceneBuilder.Build(w));
-        world.Scenes.Register(GlobalSceneName.Home_Simple, w => HomePlaceholderSceneBuilder.Build(w));
+        ProjectName.Home.HomeScenes.Register(world);
     }
 
     /// <summary>Registers and loads the boot scene.</summary>

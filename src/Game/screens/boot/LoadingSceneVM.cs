@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using ProjectName.Settings;
 using Shared;
 using Shared.MVVM;
 using Shared.Service;
@@ -23,8 +24,7 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
     public LoadingGaugeView? _gauge;
     public OrvAudioManager? _audioManager;
 
-    /// <summary>Opens the consent prompt and calls its argument once the player agrees; the scenes set it.</summary>
-    public Action<Action>? ConsentPopupOpener { get; set; }
+    public const string GDPR_POPUP_PATH = "GDPR/GDPRConfigPopup";
 
     /// <summary>Where the start-up stands, for tests and the benchmark.</summary>
     public LoadingState State { get; private set; } = LoadingState.WaitingForSplash;
@@ -64,13 +64,16 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
         panel.ShowMasterDataUpdate(() => World.Application.Quit());
     }
 
-    /// <summary>Only in a consent zone for a player whose record says no agreement: open the prompt and wait for it.</summary>
+    /// <summary>Only in a consent zone for a player whose record says no agreement: open the consent popup and wait for agreement.</summary>
     public IEnumerator ShowGDPRConfigPopup()
     {
         if (!GDPRService.I.IsGDPRTimeZone || PlayerService.I.IsShareMyData) yield break;
+        var ui = GlobalUI.I ?? throw new InvalidOperationException("the consent popup needs the global UI");
         var agreed = false;
-        var opener = ConsentPopupOpener ?? ConsentPrompt.Open;
-        opener(() => agreed = true);
+        var popup = ui.Popup.Create<GDPRConfigPopup>(GDPR_POPUP_PATH);
+        popup.YesEvent += () => agreed = true;
+        popup.Init();
+        popup.Show();
         while (!agreed) yield return null;
     }
 

@@ -86,13 +86,14 @@ public sealed class StartOutcomeTests
             using var run = new BootRun(folder, zone: zone);
             Assert.True(run.RunUntil(() => run.Boot?.State >= LoadingState.Consent));
             run.Host.StepSeconds(1);
-            var popup = run.UI.Popup.Popups.OfType<CommonPopup>().SingleOrDefault();
+            var popup = run.UI.Popup.Popups.OfType<ProjectName.Settings.GDPRConfigPopup>().SingleOrDefault();
             Assert.Equal(asks, popup != null);
             if (popup != null)
             {
                 Assert.Equal(LoadingState.Consent, run.Boot!.State);
                 Assert.Equal(new[] { GlobalSceneName.Loading }, run.Loads);
-                popup.PressYes();
+                popup.ShareMyDataToggle.IsOn = true;
+                popup.OnClickYes();
             }
 
             run.StartToPuzzle();
