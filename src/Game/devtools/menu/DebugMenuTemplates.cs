@@ -9,7 +9,7 @@ namespace DebugMenu;
 /// <summary>The debug menu's window and row templates, registered under their resource paths.</summary>
 public static class DebugMenuTemplates
 {
-    private static readonly Color WindowColor = new(0.08f, 0.08f, 0.12f, 0.92f);
+    private static readonly Color WindowColor = new(0.08f, 0.08f, 0.12f, 0.98f);
     private static readonly Color RowColor = new(0.22f, 0.24f, 0.32f);
     private static readonly Color FieldColor = new(0.95f, 0.95f, 0.95f);
     private static readonly Color ButtonColor = new(0.3f, 0.55f, 0.9f);
@@ -122,13 +122,13 @@ public static class DebugMenuTemplates
             var titleObject = new SceneObject(world, "Title", row);
             var titleRect = titleObject.AddComponent<RectTransform>();
             titleRect.AnchorMin = new Vector2(0, 0);
-            titleRect.AnchorMax = new Vector2(0.5f, 1);
+            titleRect.AnchorMax = new Vector2(0.45f, 1);
             titleRect.OffsetMin = new Vector2(16, 0);
             titleRect.OffsetMax = new Vector2(-4, 0);
             var title = titleObject.AddComponent(new Label { FontSize = 20, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
 
-            var field = RightBox(world, row, "InputField", 190, 60, -112, FieldColor);
-            var text = Text(world, field, "", Vector2.Zero, new Vector2(180, 60), 24);
+            var field = RightBox(world, row, "InputField", 160, 60, -112, FieldColor);
+            var text = Text(world, field, "", Vector2.Zero, new Vector2(150, 60), 24);
             text.Color = Color.Black;
             var input = field.AddComponent(new TextField
             {
