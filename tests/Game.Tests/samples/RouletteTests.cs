@@ -161,3 +161,32 @@ public sealed class RouletteTests : IDisposable
         Assert.False(second!.IsReciveReward);
     }
 }
+
+public sealed class DialSegmentFillTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(0.5f, -1f, 0f)]  // the first half runs from the left end up to the top
+    [InlineData(1f, -1f, 1f)]    // a full fill reaches the right end
+    public void A_segment_sweeps_the_upper_half_circle_from_the_left(float fill, float minX, float maxX)
+    {
+        var holder = new SceneObject(_host.World, "Cell");
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent(new Image { Type = ImageType.Filled, FillAmount = fill, Enabled = false });
+        var child = new SceneObject(_host.World, "Fill", holder);
+        var graphic = child.AddComponent<DialSegmentFill>();
+        var list = new Engine.Rendering.UiDrawList();
+
+        // A 200 × 100 rectangle: the circle's centre is the middle of its bottom edge, radius 100.
+        graphic.Populate(list, System.Numerics.Matrix3x2.Identity, new UiRect(-100f, 0f, 200f, 100f), Engine.Rendering.Color.White);
+
+        Assert.NotEmpty(list.Vertices);
+        Assert.All(list.Vertices, v => Assert.True(v.Position.Y >= -0.01f));
+        Assert.Equal(minX * 100f, list.Vertices.Min(v => v.Position.X), 1);
+        Assert.Equal(maxX * 100f, list.Vertices.Max(v => v.Position.X), 1);
+        Assert.Equal(100f, list.Vertices.Max(v => v.Position.Y), 1);
+    }
+}
