@@ -16,12 +16,14 @@ public sealed class StartOutcomeTests
     {
         MasterDownloadFails,
         KeyFileUnreadable,
+        CdnNotAnAddress,
         ApplicationTooOld,
     }
 
     [Theory]
     [InlineData(Outcome.MasterDownloadFails, ErrorWord.MasterDataUpdate.Title)]
     [InlineData(Outcome.KeyFileUnreadable, ErrorWord.MasterDataUpdate.Title)]
+    [InlineData(Outcome.CdnNotAnAddress, ErrorWord.MasterDataUpdate.Title)]
     [InlineData(Outcome.ApplicationTooOld, ErrorWord.AppUpdate.Title)]
     public void A_start_that_cannot_go_on_ends_on_the_blocking_panel_writes_no_start_time_and_loads_no_scene(Outcome outcome, string title)
     {
@@ -32,7 +34,8 @@ public sealed class StartOutcomeTests
         {
             using var run = new BootRun(
                 appVersion: outcome == Outcome.ApplicationTooOld ? "0.9.0" : "1.0.0",
-                packageFolder: outcome == Outcome.KeyFileUnreadable ? package : null);
+                packageFolder: outcome == Outcome.KeyFileUnreadable ? package : null,
+                masterCdn: outcome == Outcome.CdnNotAnAddress ? "file:///etc/passwd" : MasterCdnService.EMBEDDED);
             if (outcome == Outcome.MasterDownloadFails)
             {
                 Assert.True(MasterCdnService.I.GetBaseUrl().IsSuccess);
