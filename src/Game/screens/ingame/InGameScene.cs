@@ -7,6 +7,7 @@ using Orv.Battery;
 using ProjectName.Common;
 using Shared;
 using Tandry;
+using Tandry.Tutorial;
 using static ProjectName.InGame.InGameKit;
 
 namespace ProjectName.InGame;
@@ -51,9 +52,13 @@ public static class InGameScene
             });
 
             var ui = BuildOverlay(world, root, tap);
+            var tutorials = TutorialOverlayBuilder.BuildCanvas(world, root);
             var scene = root.AddComponent(new InGameSceneVM());
             scene._ui = ui;
             scene._vm = controller;
+            scene._itemTutorial = TutorialOverlayBuilder.BuildItemTutorial(world, tutorials,
+                ui._useBombBtn?.SceneObject.GetComponent<RectTransform>(), ui._useHammerBtn?.SceneObject.GetComponent<RectTransform>());
+            scene._stageTutorial = TutorialOverlayBuilder.BuildStageTutorial(world, tutorials);
             scene._inGameBgm = world.Resources.Load<AudioClip>("BGM/" + SoundPath.BGM_INGAME);
         }
     }

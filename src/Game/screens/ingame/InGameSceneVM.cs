@@ -9,6 +9,7 @@ using Shared.MVVM;
 using Shared.Service;
 using Tandry;
 using Tandry.Define;
+using Tandry.Tutorial;
 using static ProjectName.InGame.InGameSceneModel;
 
 namespace ProjectName.InGame;
@@ -24,6 +25,8 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
     internal InGameUIVM? _ui;
     internal TandryGameVM? _vm;
     internal AudioClip? _inGameBgm;
+    internal ItemTutorialVM? _itemTutorial;
+    internal StageTutorialVM? _stageTutorial;
 
     private InGameUIVM UI => _ui ?? throw new InvalidOperationException("the puzzle scene has no overlay");
     private TandryGameVM Game => _vm ?? throw new InvalidOperationException("the puzzle scene has no puzzle controller");
@@ -59,6 +62,7 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
         ItemAddEffect?.Init();
         UI.Init(model.UI);
         Game.Init(model.GameModel);
+        StartRoutine(InitTutorial(model.StageTotalCount));
         await base.InitAsync(model);
         var start = StartRoutine(StartGame());
         await World.WaitUntil(() => !start.IsRunning || IsDestroyed);
@@ -104,6 +108,45 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
         ui.OnClickUseHammer.Where(_ => IsPlaying).Subscribe(_ => ActivateUsingItemMode(InGameItemType.Hammer)).AddTo(Subscriptions);
         GameModel.OnUsedItem.Subscribe(ConsumeItem).AddTo(Subscriptions);
         GameModel.OnCanceledUseItem.Subscribe(_ => DeactivateUsingItemMode()).AddTo(Subscriptions);
+    }
+
+    /// <summary>Sets up the bomb or hammer tutorial on its unlock stage and the stage tutorial of a stage that has one.</summary>
+    public IEnumerator InitTutorial(int currentStageOrder)
+    {
+        _itemTutorial?.Init();
+        _stageTutorial?.Init();
+        yield return null;
+        var parameters = ParameterService.I;
+        if (currentStageOrder == parameters.GetInt("unlock_bomb_item_stage_count"))
+        {
+            SetupItemTutorial(InGameItemType.Bomb, parameters.GetInt("tutorial_item_bomb_target_id"), prop.PossessionBombCount);
+        }
+        if (currentStageOrder == parameters.GetInt("unlock_hammer_item_stage_count"))
+        {
+            SetupItemTutorial(InGameItemType.Hammer, parameters.GetInt("tutorial_item_hammer_target_id"), prop.PossessionHammerCount);
+        }
+        if (_stageTutorial != null && TandryStageService.IsStageTutorialStage(currentStageOrder))
+        {
+            var targetId = TandryStageService.GetStageTutorialTargetId(currentStageOrder);
+            var (row, col) = GameModel.GetUniqueObjectPos(targetId);
+            if (Game.GetUniqueObject(targetId) is { } target) _stageTutorial.Setup(target, () => Game.OnTapObject(row, col));
+        }
+    }
+
+    private void SetupItemTutorial(InGameItemType itemType, int targetId, R3.ReactiveProperty<int> possession)
+    {
+        if (_itemTutorial == null || Game.GetUniqueObject(targetId) is not { } target) return;
+        var (row, col) = GameModel.GetUniqueObjectPos(targetId);
+        // The tutorial's own item: counted in memory only, so the stored count is what it was once it has been used.
+        possession.Value++;
+        _itemTutorial.Setup(itemType, target);
+        _itemTutorial.CurrentState
+            .Subscribe(state =>
+            {
+                if (state == ItemTutorialVM.ItemTutorialState.TapObject) ActivateUsingItemMode(itemType);
+                else if (state == ItemTutorialVM.ItemTutorialState.Complete) Game.OnTapObject(row, col);
+            })
+            .AddTo(Subscriptions);
     }
 
     public IEnumerator StartGame()

@@ -83,7 +83,7 @@ public sealed class InGameFixture : IDisposable
     public void Settle(double seconds = 1) => Host.StepSeconds(seconds);
 
     /// <summary>Taps the stage's stored solution one board object at a time through the tap message.</summary>
-    public void PlaySolution(int? stopBefore = null)
+    public void PlaySolution(int? stopBefore = null, bool settle = true)
     {
         var order = NormalStageService.I.GetStageOrder(Model.StageTotalCount)!;
         var taps = Solutions[order.StageId].Taps;
@@ -92,7 +92,7 @@ public sealed class InGameFixture : IDisposable
             MessageBroker.Default.Publish(new Tandry.Message.TapObjectMessage(taps[i]));
             Host.StepFrames(2);
         }
-        Settle(0.5);
+        if (settle) Settle(0.5);
     }
 
     /// <summary>Spends every remaining move at once, which fails a stage that still has pieces.</summary>

@@ -171,8 +171,8 @@ public sealed class InGameRunTests : IDisposable
     public void An_item_offered_for_a_video_opens_its_mode_only_when_the_video_pays(bool watched, bool itemMode)
     {
         PlayerService.I.SetPossessionItem(InGameItemType.Bomb, 0);
-        NormalStageService.I.SetTotalCount(15);
-        _f.Open(15);
+        NormalStageService.I.SetTotalCount(16);
+        _f.Open(16);
         var ui = _f.RequireScene.Overlay!;
         Assert.True(ui.UseBombBtn!.IsAdBannerShown);
         Assert.True(ui.UseBombBtn.Interactable);
@@ -185,15 +185,15 @@ public sealed class InGameRunTests : IDisposable
         Assert.Equal(itemMode, ui.IsItemDescriptionShown);
         Assert.Equal(itemMode ? GameInputType.UsingItem : GameInputType.PieceOrGimmick, _f.Model.GameModel.CurrentInputType);
         Assert.Equal(0, _f.Model.PossessionBombCount.Value);
-        Assert.Equal(1, _f.Count(InGameFixture.Level("ShowRewardVideoAd_UseBomb", 15)));
+        Assert.Equal(1, _f.Count(InGameFixture.Level("ShowRewardVideoAd_UseBomb", 16)));
     }
 
     [Fact]
     public void Using_an_owned_bomb_saves_one_less_and_leaves_item_mode()
     {
         PlayerService.I.SetPossessionItem(InGameItemType.Bomb, 2);
-        NormalStageService.I.SetTotalCount(15);
-        _f.Open(15);
+        NormalStageService.I.SetTotalCount(16);
+        _f.Open(16);
         var ui = _f.RequireScene.Overlay!;
         Assert.Equal("2", ui.UseBombBtn!.CountText);
         Assert.False(ui.UseBombBtn.IsAdBannerShown);
