@@ -76,11 +76,23 @@ public sealed class InGameFixture : IDisposable
     /// <summary>Opens the puzzle at a stage, as the boot scene does, and lets the curtain and the start banner run.</summary>
     public void Open(int stage)
     {
+        var before = Scene;
         _ = SceneRouter.Load(new InGameSceneContext(StageType.Normal, stage));
+        Host.RunUntil(() => Scene is { Model: not null } now && now != before, 1200, TimeSpan.FromSeconds(20));
         Settle(3);
     }
 
     public void Settle(double seconds = 1) => Host.StepSeconds(seconds);
+
+    /// <summary>
+    /// Steps until the scene <paramref name="left"/> has been replaced by <paramref name="scene"/> (a new puzzle scene
+    /// when null) and the new one has started. A scene load may finish on work posted from another thread, so this also
+    /// waits while the world is idle.
+    /// </summary>
+    public bool WaitForSceneAfter(InGameSceneVM left, string scene = GlobalSceneName.InGame) =>
+        Host.RunUntil(() => left.IsDestroyed && World.Scenes.ActiveSceneName == scene
+            && (scene != GlobalSceneName.InGame || Scene?.Model is { } m && m.GameModel.GameState.CurrentState.CurrentValue != GameStateType.Ready),
+            1200, TimeSpan.FromSeconds(20));
 
     /// <summary>Taps the stage's stored solution one board object at a time through the tap message.</summary>
     public void PlaySolution(int? stopBefore = null, bool settle = true)

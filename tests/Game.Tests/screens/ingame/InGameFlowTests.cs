@@ -31,8 +31,10 @@ public sealed class InGameFlowTests : IDisposable
         Assert.True(popup.CanInput);
         Assert.Equal(2, NormalStageService.I.TotalCount);
 
+        var scene = _f.RequireScene;
         _f.Click(popup.ContinueBtn!.Btn!);
-        _f.Settle(2);
+        Assert.True(_f.WaitForSceneAfter(scene));
+        _f.Settle(1);
 
         Assert.Equal(2, _f.Model.StageTotalCount);
         Assert.Equal("Level 2", _f.RequireScene.Overlay!.TitleText);

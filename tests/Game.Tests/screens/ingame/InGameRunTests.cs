@@ -66,12 +66,14 @@ public sealed class InGameRunTests : IDisposable
     public void Failure_popup_answers_once_a_double_retry_or_retry_with_continue()
     {
         _f.Open(5);
+        var scene = _f.RequireScene;
         _f.SpendMoves();
         var popup = _f.Popup<InGameFailurePopup>()!;
         popup.RetryBtn!.Press();
         popup.RetryBtn.Press();
         popup.ContinueButton!.Press();
-        _f.Settle(2);
+        Assert.True(_f.WaitForSceneAfter(scene));
+        _f.Settle(1);
 
         Assert.Equal(1, _f.Count(InGameFixture.Level("Retry", 5)));
         Assert.Equal(0, _f.Count(InGameFixture.Level("ShowRewardVideoAd_Continue", 5)));
@@ -113,7 +115,8 @@ public sealed class InGameRunTests : IDisposable
                 ui.HomeBtn!.Press();
                 break;
         }
-        _f.Settle(4);
+        Assert.True(_f.WaitForSceneAfter(scene, sceneAfter));
+        _f.Settle(1);
 
         Assert.Equal(streakAfter, NormalStageService.I.ConsecutiveClearCount);
         Assert.Equal(sceneAfter, _f.World.Scenes.ActiveSceneName);
@@ -223,8 +226,9 @@ public sealed class InGameRunTests : IDisposable
         _f.Open(stage);
         _f.PlaySolution();
         _f.Settle(2);
+        var scene = _f.RequireScene;
         _f.Popup<InGameClearPopup>()!.ContinueBtn!.Btn!.Press();
-        _f.Settle(2);
+        Assert.True(_f.WaitForSceneAfter(scene));
 
         Assert.Equal(sent ? 1 : 0, _f.Count(InGameFixture.Level("ShowInterstitialAd", stage)));
         Assert.Equal(stage + 1, _f.Model.StageTotalCount);

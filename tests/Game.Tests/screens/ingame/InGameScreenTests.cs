@@ -145,8 +145,9 @@ public sealed class InGameScreenTests : IDisposable
         _f.Host.StepFrames(2);
         Assert.True(popup.CanInput);
         Assert.Equal(1f, popup.ContinueBtn.BtnRoot.Transform.LocalScale.X);
+        var scene = _f.RequireScene;
         popup.ContinueBtn.Btn.Press();
-        _f.Settle(2);
+        Assert.True(_f.WaitForSceneAfter(scene));
         Assert.Equal(4, _f.Model.StageTotalCount);
     }
 
