@@ -78,6 +78,29 @@ public sealed class TimingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_stops_its_owners_routines_from_inside_ends_quietly(bool yieldAfterStop)
+    {
+        var p = new SceneObject("o").AddComponent<Probe>();
+        var after = 0;
+        var r = p.StartRoutine(Body());
+        _host.StepFrames(3);
+
+        // The body runs on to its next yield or its end, as any iterator does, and is never resumed after that.
+        Assert.False(r.IsRunning);
+        Assert.Equal(yieldAfterStop ? 0 : 1, after);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            p.StopAllRoutines();
+            if (yieldAfterStop) yield return null;
+            after++;
+        }
+    }
+
     [Fact]
     public void Routine_of_a_destroyed_component_stops()
     {

@@ -68,7 +68,10 @@ public sealed class Routine
             while (IsRunning && _stack.Count > 0)
             {
                 var top = _stack.Peek();
-                if (!top.MoveNext())
+                var more = top.MoveNext();
+                // The body may have stopped its own routine (StopAllRoutines from inside it): the stack is gone then.
+                if (!IsRunning) return;
+                if (!more)
                 {
                     _stack.Pop();
                     continue;
