@@ -23,7 +23,7 @@ public static class SimpleHomeSceneBuilder
 
             Text(root, "Title", "Pellwick", 560, 120, 0, 300, 84, Color.White);
             var play = Btn(root, "InGameButton", "LEVEL 1", 400, 140, 0, -180, Go, 56);
-            var setting = IconBtn(root, "SettingButton", ProceduralSprites.IconShape.Gear, 88, 250, 500, Soft);
+            var setting = IconBtn(root, "SettingButton", ProceduralSprites.IconShape.Gear, 88, 250, 380, Soft);
             return root.AddComponent(new SimpleHomeSceneVM
             {
                 _inGameBtn = play,

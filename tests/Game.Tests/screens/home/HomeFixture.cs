@@ -5,6 +5,8 @@ using Game.Tests.MasterDataSet;
 using Game.Tests.Puzzle.Controller;
 using Orv.DailyMission;
 using R3;
+using ProjectName.Common;
+using ProjectName.Effect;
 using ProjectName.Home;
 using ProjectName.InGame;
 using Sdk;
@@ -32,7 +34,14 @@ public sealed class HomeFixture : IDisposable
         UiSystem.Install(Host.World);
         InGameScene.Register(Host.World);
         HomeScenes.Register(Host.World);
-        Host.World.Scenes.Register(GlobalSceneName.Loading, w => GlobalUIBuilder.Build(w));
+        OrvSoundBank.Register(Host.World);
+        HeaderBuilder.RegisterRecoveryPopup(Host.World);
+        Host.World.Scenes.Register(GlobalSceneName.Loading, w =>
+        {
+            var ui = GlobalUIBuilder.Build(w);
+            HeaderBuilder.Build(w, ui.HeaderSlot);
+            ItemAddEffectBuilder.Build(w, ui.ItemAddEffectSlot);
+        });
         Host.World.Scenes.Load(GlobalSceneName.Loading);
         Host.StepFrame();
         SceneLoads = [];
