@@ -129,7 +129,7 @@ public sealed class InGameScreenTests : IDisposable
     }
 
     [Fact]
-    public void Next_before_the_reveal_is_ignored_and_a_skip_makes_the_buttons_usable_at_once()
+    public void Next_before_the_reveal_is_ignored_a_skip_makes_the_buttons_usable_at_once_and_a_double_next_leaves_once()
     {
         ClearStage(3, settle: false);
         var popup = _f.Popup<InGameClearPopup>()!;
@@ -146,8 +146,14 @@ public sealed class InGameScreenTests : IDisposable
         Assert.True(popup.CanInput);
         Assert.Equal(1f, popup.ContinueBtn.BtnRoot.Transform.LocalScale.X);
         var scene = _f.RequireScene;
+        var loads = 0;
+        using var watch = R3.ObservableSubscribeExtensions.Subscribe(_f.World.Scenes.SceneLoaded, _ => loads++);
+        // A double click answers once: one scene change, to the next stage.
+        popup.ContinueBtn.Btn.Press();
         popup.ContinueBtn.Btn.Press();
         Assert.True(_f.WaitForSceneAfter(scene));
+        _f.Settle(2);
+        Assert.Equal(1, loads);
         Assert.Equal(4, _f.Model.StageTotalCount);
     }
 
