@@ -30,9 +30,8 @@ public static class HomeTemplates
         var hard = Box(root, "CellBackgroundHard", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = HomeArt.Disc, Color = Hard, RaycastTarget = false });
         var text = Text(root, "StageText", "0", CELL_SIZE, CELL_SIZE * 0.6f, 0, 0, 46, Ink);
         var mask = Box(root, "InactiveMask", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = HomeArt.Disc, Color = HomeArt.Mask, RaycastTarget = false });
-        var clearDisc = Box(root, "ClearIcon", 48, 48, 42, -42);
-        var clear = clearDisc.AddComponent(new Image { Sprite = HomeArt.Disc, Color = Go, RaycastTarget = false });
-        Box(clearDisc, "Check", 30, 30).AddComponent(new Image { Sprite = ProceduralSprites.Icon("home-check", ProceduralSprites.IconShape.Check, 64), Color = Color.White, RaycastTarget = false });
+        // One image, so that switching it off leaves no part of the mark behind.
+        var clear = Box(root, "ClearIcon", 52, 52, 42, -42).AddComponent(new Image { Sprite = ProceduralSprites.Icon("home-check", ProceduralSprites.IconShape.Check, 64), Color = Go, RaycastTarget = false });
 
         root.AddComponent(new StageProgressCellView
         {
