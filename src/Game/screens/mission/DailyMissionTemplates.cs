@@ -44,6 +44,7 @@ public static class DailyMissionTemplates
             var clear = MetaKit.Text(progress, "ClearCount", "", 50, 60, 25, 0, 28, Engine.Fonts.TextAnchor.MiddleLeft);
             var check = MetaKit.Img(row, "Check", 48, 48, 140, 0);
             check.Sprite = Shared.OrvResource.LoadSprite(CHECK_PATH);
+            check.Enabled = false;
             rows[i] = row.AddComponent(new DailyMissionCellVM());
             rows[i].Setup(title, progress, count, clear, check);
         }
