@@ -14,8 +14,6 @@ namespace ProjectName.LoginBonus;
 /// <summary>One day of the login-bonus calendar: past (checked), current (claimable, with a ray and a pulse) or still to come.</summary>
 public sealed class LoginBonusCell : Component
 {
-    /// <summary>The meta screens' button sound.</summary>
-    public const string SE_BUTTON = "common_button";
     public const int LAST_STEP = 7;
 
     private Label _dayText = null!;
@@ -83,7 +81,7 @@ public sealed class LoginBonusCell : Component
         _isEventSet = true;
         _receiveBtn.OnClick.Subscribe(_ =>
         {
-            OrvAudioManager.Instance?.PlaySE(SE_BUTTON);
+            OrvAudioManager.Instance?.PlaySE(SoundPath.SE_BUTTON);
             ShowRewardItem();
             SetBtnReceived();
             _onReceiveReward.OnNext(Unit.Default);
