@@ -50,6 +50,8 @@ public sealed class InGameFixture : IDisposable
         Host.World.Scenes.Load(GlobalSceneName.Loading);
         Host.StepFrame();
         AdService.I.InitSdk(null);
+        // The interstitial gate draws at random; a fixed high draw keeps interstitials out unless a test asks for one.
+        AdService.I.DrawRate = () => 99;
         Host.StepSeconds(1.5);
         Solutions = StageSolution.ReadAll(MasterDataFolder.Masterdata);
     }
