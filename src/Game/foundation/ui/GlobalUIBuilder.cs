@@ -33,6 +33,8 @@ public static class GlobalUIBuilder
             var loading = BuildLoading(world, root);
             var interlude = BuildInterlude(world, root);
             var error = BuildErrorPanel(world, root);
+            // Last, so the vendors' own screens (ads, store dialog) cover everything, as they do on a device.
+            ProjectName.SdkOverlay.SdkOverlayBuilder.Build(world, root);
 
             var ui = root.AddComponent(new GlobalUI());
             ui.Setup(error, loading, interlude, popup, header, itemAddEffect);

@@ -12,6 +12,9 @@ public sealed class PlatformSdk : Singleton<PlatformSdk>
 
     public SdkSet Current => _current ??= new SdkSet(new SdkEnvironment(GameStorage.I.DataFolder));
 
+    /// <summary>The set if one has been made or given yet; views that only draw it must not be the ones to make it.</summary>
+    public SdkSet? CurrentOrNull => _current;
+
     /// <summary>Hands a checked address to the platform's opener; false when nothing could open it.</summary>
     /// <remarks>The engine's application services apply their own scheme rule as well; tests replace this to record.</remarks>
     public Func<string, bool> UrlOpener { get; set; } = url => World.CurrentOrNull?.Application.OpenUrl(url) ?? false;
