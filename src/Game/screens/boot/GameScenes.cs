@@ -22,7 +22,6 @@ public static class GameScenes
         ItemAddEffectBuilder.RegisterTemplates(world);
         world.Scenes.Register(GlobalSceneName.Loading, w => LoadingSceneBuilder.Build(w));
         ProjectName.InGame.InGameScene.Register(world, boardView);
-        world.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomePlaceholderSceneBuilder.Build(w));
         ProjectName.Home.HomeScenes.Register(world);
     }
 

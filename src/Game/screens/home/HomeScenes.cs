@@ -1,5 +1,6 @@
 using Engine;
 using ProjectName.Settings;
+using ProjectName.Shop;
 using Shared;
 
 namespace ProjectName.Home;
@@ -11,7 +12,9 @@ public static class HomeScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!world.Resources.HasTemplate(SettingPopup.TEMPLATE_PATH)) SettingsPopupTemplates.Register(world);
+        if (!world.Resources.HasTemplate(ResourcesData.PopupPath + "/" + nameof(ShopPopup))) ShopPopupTemplates.Register(world);
         HomeTemplates.Register(world);
+        world.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomeSceneBuilder.Build(w));
         world.Scenes.Register(GlobalSceneName.Home_Simple, w => SimpleHomeSceneBuilder.Build(w));
     }
 }

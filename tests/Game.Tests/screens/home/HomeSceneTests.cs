@@ -1,0 +1,143 @@
+using Game.Tests.persistence;
+using Sdk.Purchases;
+using ProjectName.Common;
+using ProjectName.Home;
+using ProjectName.InGame;
+using ProjectName.Settings;
+using ProjectName.Shop;
+using Shared;
+using Shared.Database;
+using Shared.Service;
+
+namespace Game.Tests.Screens.Home;
+
+[Collection(DatabaseCollection.NAME)]
+public sealed class HomeSceneTests : IDisposable
+{
+    private readonly HomeFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private HomeSceneVM Enter(bool isClearStage = false, double settle = 3)
+    {
+        _f.Enter(new HomeSceneContext(isClearStage), settle);
+        return _f.Require<HomeSceneVM>();
+    }
+
+    [Fact]
+    public void Taps_during_the_intro_reach_nothing_and_the_home_opens_once_header_and_path_have_run()
+    {
+        _f.SetStage(2);
+        _f.SetParams((StageProgressModel.ANIM_ENABLE_PARAM, 1), (HomeSceneModel.FOOTER_ENABLE_PARAM, 1));
+        var home = Enter(isClearStage: true, settle: 0.4);
+        var panel = home._homePanel!;
+
+        Assert.False(home.IsInputOpen);
+        Assert.False(GlobalUI.I!.Header.Model!.CanInput);
+        _f.Click(panel.StageProgress.InGamePlayBtn._btn!);
+        _f.Click(panel._shopBtn!);
+        Assert.False(panel.StageProgress.InGamePlayBtn.IsClicked);
+        Assert.Empty(GlobalUI.I!.Popup.Popups);
+
+        _f.Host.StepSeconds(3);
+        Assert.True(home.IsInputOpen);
+        Assert.True(GlobalUI.I.Header.Model!.CanInput);
+        Assert.True(home._footer!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, panel.StageProgress._scroller!.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Play_button_returns_to_the_puzzle_at_the_current_stage()
+    {
+        _f.SetStage(12);
+        var home = Enter();
+
+        _f.Click(home._homePanel!.StageProgress.InGamePlayBtn._btn!);
+        _f.Host.StepSeconds(2);
+
+        Assert.Equal(GlobalSceneName.InGame, _f.ActiveScene);
+        Assert.Equal(12, SceneRouter.GetContext<InGameSceneContext>()!.StageTotalCount);
+    }
+
+    [Fact]
+    public void Arrival_without_a_home_context_builds_the_path_as_after_no_clear()
+    {
+        _f.SetStage(4);
+        _f.SetParams((StageProgressModel.ANIM_ENABLE_PARAM, 1));
+        _ = SceneRouter.Load(GlobalSceneName.Home_OutGame);
+        _f.Host.StepSeconds(3);
+
+        Assert.False(_f.Require<HomeSceneVM>().Model!.HomePanel.StageProgress.IsPlayProgressAnim);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 1, 1, true, true)]
+    [InlineData(true, 1, 1, 1, false, false)]
+    [InlineData(false, 0, 1, 1, false, true)]
+    [InlineData(false, 1, 0, 0, false, false)]
+    public void No_ads_buttons_follow_the_flags_and_the_banner_area_its_switch(bool noAds, int banner, int bannerBtn, int panelBtn, bool bannerBtnReachable, bool panelBtnShown)
+    {
+        if (noAds) PlayerPurchaseProductService.I.SetNoAds();
+        _f.SetParams((HomeSceneModel.FOOTER_BANNER_ENABLE_PARAM, banner), (HomeSceneModel.FOOTER_BANNER_NO_ADS_BTN_ENABLE_PARAM, bannerBtn), (HomePanelModel.NO_ADS_BTN_ENABLE_PARAM, panelBtn));
+        var home = Enter();
+
+        Assert.Equal(banner == 1, home._footerBannerArea!.ActiveSelf);
+        Assert.Equal(bannerBtnReachable, home._footerBannerBtn!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(panelBtnShown, home._homePanel!._noAdsBtn!.SceneObject.ActiveSelf);
+        home.ShowShopNoAdsPopup();
+        Assert.Equal(!noAds && home.Model!.Shop.GetNoAdsShopData() is { CanPurchase: true }, _f.Popup<ShopNoAdsPopup>() != null);
+    }
+
+    [Fact]
+    public void Buying_no_ads_from_its_popup_hides_both_no_ads_buttons_and_closes_the_popup()
+    {
+        _f.SetParams((HomeSceneModel.FOOTER_BANNER_ENABLE_PARAM, 1), (HomeSceneModel.FOOTER_BANNER_NO_ADS_BTN_ENABLE_PARAM, 1), (HomePanelModel.NO_ADS_BTN_ENABLE_PARAM, 1));
+        var home = Enter();
+        Assert.NotNull(home.Model!.Shop.GetNoAdsShopData());
+
+        _f.Click(home._homePanel!._noAdsBtn!);
+        _f.Host.StepSeconds(1);
+        var popup = _f.Popup<ShopNoAdsPopup>();
+        Assert.NotNull(popup);
+        _f.Sdk.Store.AutoOutcome = PurchaseOutcome.Confirmed;
+        _f.Click(popup.View.Btn);
+        _f.Host.StepSeconds(2);
+
+        Assert.True(home.Model.IsNoAds.CurrentValue);
+        Assert.False(home._homePanel._noAdsBtn!.SceneObject.ActiveSelf);
+        Assert.False(home._footerBannerBtn!.SceneObject.ActiveSelf);
+        Assert.Null(_f.Popup<ShopNoAdsPopup>());
+    }
+
+    [Fact]
+    public void Footer_tab_moves_the_pager_and_is_put_back_when_the_pager_may_not_change()
+    {
+        _f.SetParams((HomeSceneModel.FOOTER_ENABLE_PARAM, 1), (PanelMoverModel.PANEL_COUNT_PARAM, 2), ("home_panel_type_01", 0), ("home_panel_type_02", 1));
+        var home = Enter();
+        var mover = home.Model!.PanelMover;
+
+        _f.Click(home._footer!._shopBtn!);
+        Assert.Equal(PanelType.Shop, mover.CurrentType.CurrentValue);
+        _f.Host.StepSeconds(1);
+
+        mover.SetCanChangeContent(false);
+        _f.Click(home._footer._homeBtn!);
+        _f.Host.StepFrames(2);
+        Assert.Equal(PanelType.Shop, mover.CurrentType.CurrentValue);
+        Assert.True(home._footer._shopBtn!.IsOn.CurrentValue);
+        Assert.False(home._footer._homeBtn!.IsOn.CurrentValue);
+    }
+
+    [Fact]
+    public void Header_and_panel_buttons_open_the_shop_and_settings_popups()
+    {
+        var home = Enter();
+
+        _f.Click(home._homePanel!._shopBtn!);
+        Assert.NotNull(_f.Popup<ShopPopup>());
+        GlobalUI.I!.Popup.RemoveAll();
+        _f.Host.StepSeconds(1);
+        home.ShowSettingPopup();
+        Assert.NotNull(_f.Popup<SettingPopup>());
+    }
+}
