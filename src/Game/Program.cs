@@ -19,6 +19,7 @@ namespace Pellwick;
 /// <c>--data-dir DIR</c> picks the data folder, <c>--master-cdn URL|embedded</c> the master-data source, and
 /// <c>--script FILE</c> plays scripted input in the window. Developer switches that skip the boot: <c>--stage N</c> and
 /// <c>--masterdata DIR</c> play the board alone from master sources, <c>--demo</c> shows the engine demo.
+/// <c>--debug-menu</c> (with the boot) puts the developers' debug menu over the game (F1 or its corner button).
 /// </summary>
 public static class Program
 {
@@ -50,6 +51,8 @@ public static class Program
             });
             if (IsDeveloperScene(args)) SetupDeveloperScene(host.World, assets, args);
             else Setup(host.World, dataPath, assets, settings, BoardSceneView);
+            // Developers place the debug menu over the game; players never see it.
+            if (args.Contains("--debug-menu")) DebugMenu.DebugMenuInstaller.Install(host.World);
             var code = host.Run();
             MasterCdnService.I.Dispose();
             return code;

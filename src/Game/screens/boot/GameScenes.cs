@@ -23,6 +23,9 @@ public static class GameScenes
         world.Scenes.Register(GlobalSceneName.Loading, w => LoadingSceneBuilder.Build(w));
         ProjectName.InGame.InGameScene.Register(world, boardView);
         ProjectName.Home.HomeScenes.Register(world);
+        ProjectName.LoginBonus.LoginBonusPopupTemplates.Register(world);
+        Orv.DailyMission.DailyMissionTemplates.Register(world);
+        UISample.SampleScenes.Register(world);
     }
 
     /// <summary>Registers and loads the boot scene.</summary>
