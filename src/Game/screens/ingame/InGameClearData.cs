@@ -24,6 +24,9 @@ public sealed class InGameClearData
     /// <summary>The streak after this clear; 0 outside win-streak mode.</summary>
     public int ConsecutiveClearCount { get; }
 
+    /// <summary>The day's missions as this clear left them.</summary>
+    public Orv.DailyMission.DailyMissionModel? DailyMissionModel { get; set; }
+
     public ChestProgressData? LevelChest { get; set; }
     public ChestProgressData? StarChest { get; set; }
     public bool HasLevelChest => LevelChest != null;

@@ -38,6 +38,9 @@ public sealed class InGameSceneModel : SceneModel
     private readonly InGameSceneContext? _context;
     private int _continueLimit;
 
+    /// <summary>The day's missions around this stage; the clear updates it and hands it to the clear popup.</summary>
+    public DailyMissionModel DailyMission { get; }
+
     public InGameSceneModel()
     {
         _onClear = new Subject<InGameClearData>();
@@ -70,6 +73,7 @@ public sealed class InGameSceneModel : SceneModel
         }
         GameModel = TandryStageService.CreateGameModel(stage);
 
+        DailyMission = new DailyMissionModel();
         _missionKeyManager.SetPlayStart();
 
         PossessionBombCount.Value = player.PossessionBombCount;
@@ -122,15 +126,15 @@ public sealed class InGameSceneModel : SceneModel
         var nextCount = stages.AddTotalCount();
         var streak = IsConsecutiveClear ? stages.AddConsecutiveClearCount() : 0;
 
-        var missions = DailyMissionService.I;
-        if (missions.TryUnlock(StageTotalCount))
+        // The mission model compares the day's progress before and after this clear and pays the day's reward once.
+        if (DailyMission.TryUnlock(StageTotalCount))
         {
             _missionKeyManager.SetClear();
-            missions.UpdateProgressAll();
+            DailyMission.UpdateProgress();
         }
 
         var isNextHard = stages.IsHardLevel(stages.GetStageByTotalCount(nextCount).Stage);
-        var data = new InGameClearData([], true, false, isNextHard, IsConsecutiveClear, streak);
+        var data = new InGameClearData([], true, false, isNextHard, IsConsecutiveClear, streak) { DailyMissionModel = DailyMission };
 
         var parameters = ParameterService.I;
         // The unlock gives a fixed starting stock: it replaces what was owned, it does not add to it.
@@ -189,6 +193,7 @@ public sealed class InGameSceneModel : SceneModel
         PossessionHammerCount.Dispose();
         GameModel.Dispose();
         UI.Dispose();
+        DailyMission.Dispose();
         base.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Orv.DailyMission;
 using Game.Tests.persistence;
 using ProjectName.InGame;
 using Shared;
@@ -141,6 +142,27 @@ public sealed class InGameRunTests : IDisposable
         Assert.Same(scene, _f.Scene);
         Assert.Equal(1, NormalStageService.I.ConsecutiveClearCount);
         Assert.Equal(0, _f.Count(InGameFixture.Level("Reset", 21)));
+    }
+
+    [Fact]
+    public void Clears_past_the_mission_unlock_complete_the_days_missions_and_pay_their_reward_once()
+    {
+        // Day group 1 of the shipped set: play 3 and clear 3 levels; the missions open with the clear of level 5.
+        var coins = WalletService.I.Coin.CurrentValue;
+        DailyMissionModel? last = null;
+        for (var stage = 5; stage <= 8; stage++)
+        {
+            NormalStageService.I.SetTotalCount(stage);
+            _f.Open(stage);
+            last = _f.Model.DailyMission;
+            _f.PlaySolution();
+            Assert.Equal(GameStateType.Clear, _f.State);
+            Assert.True(last.CanShow || DailyMissionService.I.IsReceiveTodayReward);
+        }
+
+        Assert.True(DailyMissionService.I.IsReceiveTodayReward);
+        Assert.NotEmpty(last!.Rewards);
+        Assert.True(WalletService.I.Coin.CurrentValue > coins || last.Rewards.All(r => r.Type != ItemType.Coin));
     }
 
     [Fact]
