@@ -68,20 +68,7 @@ public static class Program
     public static GameSettings Settings(string? masterCdn)
     {
         var file = GameSettings.Load();
-        if (masterCdn == null) return file;
-        return new GameSettings
-        {
-            MasterCdnBaseUrl = masterCdn,
-            MasterScrambleKey = file.MasterScrambleKey,
-            TermsOfServiceUrl = file.TermsOfServiceUrl,
-            PrivacyPolicyUrl = file.PrivacyPolicyUrl,
-            AdsSdkKey = file.AdsSdkKey,
-            AdsBannerUnitId = file.AdsBannerUnitId,
-            AdsInterstitialUnitId = file.AdsInterstitialUnitId,
-            AdsRewardedUnitId = file.AdsRewardedUnitId,
-            AdsRectangleUnitId = file.AdsRectangleUnitId,
-            AttributionApiKey = file.AttributionApiKey,
-        };
+        return masterCdn == null ? file : file with { MasterCdnBaseUrl = masterCdn };
     }
 
     /// <summary>Points the game at its folders and settings, registers the scenes and loads the boot scene.</summary>

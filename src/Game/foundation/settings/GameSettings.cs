@@ -4,7 +4,7 @@ namespace Shared;
 
 /// <summary>Per-build settings read from <c>appsettings.json</c> next to the executable.</summary>
 /// <remarks>Addresses, SDK keys and the master scramble value live here so that no build secret is a code constant.</remarks>
-public sealed class GameSettings
+public sealed record GameSettings
 {
     public const string FILE_NAME = "appsettings.json";
 
@@ -44,4 +44,7 @@ public sealed class GameSettings
             throw new InvalidDataException($"settings file '{path}' is not valid JSON: {e.Message}", e);
         }
     }
+
+    // A record prints every member; the SDK keys must never reach a log that way.
+    public override string ToString() => $"GameSettings {{ MasterCdnBaseUrl = {MasterCdnBaseUrl} }}";
 }
