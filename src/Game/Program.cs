@@ -43,6 +43,12 @@ public static class Program
                 return RunHeadless(dataPath, assets, settings, frames);
             }
 
+            if (!DisplayProbe.HasDisplay())
+            {
+                Console.Error.WriteLine($"{NAME}: {DisplayProbe.NO_DISPLAY_MESSAGE}");
+                return 1;
+            }
+
             using var host = new RaylibHost(new RaylibHostOptions
             {
                 Title = NAME,
