@@ -15,11 +15,16 @@ namespace MasterData;
 public sealed class EmbeddedCdnServer : IDisposable
 {
     private const int MAX_HEADER_BYTES = 16 * 1024;
+
+    /// <summary>How many of the latest request targets <see cref="Requests"/> keeps.</summary>
+    /// <remarks>A server that runs as long as the game must not grow with every request it has ever answered.</remarks>
+    public const int REQUEST_HISTORY = 64;
     private static readonly TimeSpan _requestReadTimeout = TimeSpan.FromSeconds(10);
     private static readonly byte[] _garbage = Encoding.ASCII.GetBytes("this is not a zip archive, only text that looks like a body");
 
     private readonly ConcurrentDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<string> _requests = new();
+    private readonly Queue<string> _requests = new(REQUEST_HISTORY);
+    private long _requestCount;
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _acceptLoop;
@@ -67,8 +72,17 @@ public sealed class EmbeddedCdnServer : IDisposable
         set => Interlocked.Exchange(ref _slowDelayTicks, value.Ticks);
     }
 
-    /// <summary>Every request target received so far (path and query), in arrival order.</summary>
-    public IReadOnlyList<string> Requests => _requests.ToArray();
+    /// <summary>The latest request targets received (path and query), oldest first; at most <see cref="REQUEST_HISTORY"/>.</summary>
+    public IReadOnlyList<string> Requests
+    {
+        get
+        {
+            lock (_requests) return _requests.ToArray();
+        }
+    }
+
+    /// <summary>How many requests have been received since the start, whether or not they are still in <see cref="Requests"/>.</summary>
+    public long RequestCount => Interlocked.Read(ref _requestCount);
 
     /// <summary>Adds or replaces a served file (a test's broken master file, for instance).</summary>
     public void SetFile(string path, byte[] content)
@@ -148,7 +162,7 @@ public sealed class EmbeddedCdnServer : IDisposable
         }
         var method = parts[0];
         var target = parts[1];
-        _requests.Enqueue(target);
+        Record(target);
         if (method is not ("GET" or "HEAD"))
         {
             await Respond(stream, 405, "Method Not Allowed", [], false).ConfigureAwait(false);
@@ -192,6 +206,16 @@ public sealed class EmbeddedCdnServer : IDisposable
             return;
         }
         await Respond(stream, 200, "OK", content, headOnly).ConfigureAwait(false);
+    }
+
+    private void Record(string target)
+    {
+        lock (_requests)
+        {
+            if (_requests.Count == REQUEST_HISTORY) _requests.Dequeue();
+            _requests.Enqueue(target);
+        }
+        Interlocked.Increment(ref _requestCount);
     }
 
     private async Task Respond(NetworkStream stream, int status, string reason, byte[] body, bool headOnly)

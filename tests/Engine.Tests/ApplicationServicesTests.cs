@@ -7,6 +7,8 @@ public sealed class ApplicationServicesTests
     [InlineData("HTTP://Example.com", "http://example.com/")]
     [InlineData("mailto:support@example.com?subject=Hi%20there", "mailto:support@example.com?subject=Hi%20there")]
     [InlineData("  https://example.com/a b ", "https://example.com/a%20b")]
+    [InlineData("mailto:cs@example.com?subject=&body=Model%3A%20X%0D%0Aline%202", "mailto:cs@example.com?subject=&body=Model%3A%20X%0D%0Aline%202")]
+    [InlineData("mailto:a%3Fcc%3Dx@y.z?SUBJECT=Hi", "mailto:a%3Fcc%3Dx@y.z?SUBJECT=Hi")]
     public void Web_and_mail_addresses_are_handed_on(string url, string expected)
     {
         var app = new RecordingApplicationServices();
@@ -23,6 +25,15 @@ public sealed class ApplicationServicesTests
     [InlineData("https://example.com/\nsecond")]
     [InlineData("http:///no-host")]
     [InlineData("")]
+    [InlineData("mailto:support@example.com?attach=/etc/passwd&bcc=spy@example.net")]
+    [InlineData("mailto:support@example.com?subject=Hi&%61ttach=%2Fetc%2Fpasswd")]
+    [InlineData("mailto:support@example.com?cc=spy@example.net")]
+    [InlineData("mailto:support@example.com?subject=Hi%0D%0ABcc:%20spy@example.net")]
+    [InlineData("mailto:support@example.com?subject=a&subject=b")]
+    [InlineData("mailto:support@example.com?subject")]
+    [InlineData("mailto:support@example.com%3Fattach%3D%2Fetc%2Fpasswd")]
+    [InlineData("mailto:support@example.com,/etc/passwd")]
+    [InlineData("mailto:?attach=/etc/passwd")]
     public void Other_addresses_are_refused(string url)
     {
         var app = new RecordingApplicationServices();

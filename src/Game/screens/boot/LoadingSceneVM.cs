@@ -44,11 +44,8 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
 
     public void ShowAppUpdatePopup()
     {
-        GlobalUI.I?.ErrorPanel.ShowAppUpdate(() =>
-        {
-            var link = VersionService.I.ForceUpdateLink;
-            if (link.Length > 0) World.Application.OpenUrl(link);
-        });
+        // The link comes from the downloaded version master: it opens only as a web page under the common address rule.
+        GlobalUI.I?.ErrorPanel.ShowAppUpdate(() => GameUrl.OpenWeb(VersionService.I.ForceUpdateLink));
     }
 
     public void ShowMasterDataUpdatePopup()

@@ -82,12 +82,19 @@ public sealed class HeartVM : VM<HeartModel>
     }
 
     /// <summary>"MAX" with full hearts and no infinite period; else mm:ss, hh:mm:ss or dd:hh:mm:ss by size.</summary>
+    /// <remarks>Counted in whole seconds rather than through a time span, so no stored end, however far off, can make it throw.</remarks>
     public static string FormatRemainTime(long sec, bool isMax, bool isInfinite)
     {
         if (isMax && !isInfinite) return MAX_TEXT;
-        var span = TimeSpan.FromSeconds(Math.Max(sec, 0));
-        var format = sec < 3600 ? @"mm\:ss" : sec < 86400 ? @"hh\:mm\:ss" : @"dd\:hh\:mm\:ss";
-        return span.ToString(format, CultureInfo.InvariantCulture);
+        sec = Math.Max(sec, 0);
+        var seconds = sec % 60;
+        var minutes = sec / 60 % 60;
+        var hours = sec / 3600 % 24;
+        var days = sec / 86400;
+        var inv = CultureInfo.InvariantCulture;
+        if (sec < 3600) return string.Format(inv, "{0:D2}:{1:D2}", minutes, seconds);
+        if (sec < 86400) return string.Format(inv, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, seconds);
+        return string.Format(inv, "{0:D2}:{1:D2}:{2:D2}:{3:D2}", days, hours, minutes, seconds);
     }
 
     /// <summary>Opens the recovery popup, or returns the one already open.</summary>

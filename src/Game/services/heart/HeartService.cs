@@ -36,7 +36,7 @@ public sealed class HeartService : Singleton<HeartService>
     /// <summary>Seconds per normal heart; 0 or less turns timed recovery off.</summary>
     public long RecoveryInterval => _recoveryInterval;
 
-    public bool IsMax => _status.Value is { } s && s.NormalCount + s.ExtraCount >= MaxHeartCount;
+    public bool IsMax => _status.Value is { } s && s.HeartCount >= MaxHeartCount;
 
     public long AllHeartRecoveryTime => ToTime(Row?.RecoveryDate);
 
@@ -114,7 +114,7 @@ public sealed class HeartService : Singleton<HeartService>
         var row = Row;
         if (row != null) row.IsFreeRecovered = true;
         var s = _status.Value ?? UpdateHeartStatus(OrvTimeUtil.GetNow());
-        return AddHeart(Math.Max(0, MaxHeartCount - s.NormalCount - s.ExtraCount));
+        return AddHeart(Math.Max(0, MaxHeartCount - s.HeartCount));
     }
 
     /// <summary>
@@ -169,7 +169,7 @@ public sealed class HeartService : Singleton<HeartService>
         long end = InfiniteHeartEndTime;
         if (amount == 1 && now < end) return true;
         var s = _status.Value ?? UpdateHeartStatus(now);
-        if (s.NormalCount + s.ExtraCount < amount) return false;
+        if (s.HeartCount < amount) return false;
         if (now < end) amount -= 1;
         int fromExtra = Math.Min(row.ExtraHeartCount, amount);
         int rest = amount - Math.Max(0, fromExtra);

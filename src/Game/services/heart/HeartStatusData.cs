@@ -32,5 +32,6 @@ public sealed class HeartStatusData
     /// <summary>Normal hearts when full, as it stood when the snapshot was made.</summary>
     public int MaxHeartCount { get; }
 
-    public int HeartCount => NormalCount + ExtraCount;
+    /// <summary>Normal plus extra hearts; stops at the int range, so a huge extra count never reads as a negative one.</summary>
+    public int HeartCount => (int)Math.Clamp((long)NormalCount + ExtraCount, int.MinValue, int.MaxValue);
 }

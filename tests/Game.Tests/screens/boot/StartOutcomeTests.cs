@@ -21,6 +21,22 @@ public sealed class StartOutcomeTests
     }
 
     [Theory]
+    [InlineData("mailto:support@pellwick.example?attach=/etc/passwd&bcc=spy@example.net")]
+    [InlineData("mailto:support@pellwick.example?subject=Update")]
+    [InlineData("file:///etc/passwd")]
+    public void The_update_panel_opens_only_a_web_page_for_its_link(string link)
+    {
+        using var run = new BootRun(appVersion: "0.9.0");
+        Assert.True(run.RunUntil(() => GlobalUI.I is { ErrorPanel.IsShown: true }), "no blocking panel");
+        DBModel.I.Version.VersionInfo.Value!.ForceUpdateLinkAndroid = link;
+
+        run.UI.ErrorPanel.PressButton();
+
+        Assert.Empty(run.Host.App.OpenedUrls);
+        Assert.Equal(LoadingState.BlockedOnUpdate, run.Boot!.State);
+    }
+
+    [Theory]
     [InlineData(Outcome.MasterDownloadFails, ErrorWord.MasterDataUpdate.Title)]
     [InlineData(Outcome.KeyFileUnreadable, ErrorWord.MasterDataUpdate.Title)]
     [InlineData(Outcome.CdnNotAnAddress, ErrorWord.MasterDataUpdate.Title)]

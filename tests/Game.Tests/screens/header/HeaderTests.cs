@@ -69,6 +69,9 @@ public sealed class HeaderTests
     [InlineData(90061L, false, false, "01:01:01:01")]
     [InlineData(0L, true, false, "MAX")]
     [InlineData(125L, true, true, "02:05")]
+    [InlineData(-5L, false, false, "00:00")]
+    [InlineData(8640000L, false, false, "100:00:00:00")]
+    [InlineData(long.MaxValue, false, true, "106751991167300:15:30:07")]
     public void Timer_text_reads_max_when_full_else_the_span_in_its_size(long seconds, bool isMax, bool isInfinite, string text) =>
         Assert.Equal(text, HeartVM.FormatRemainTime(seconds, isMax, isInfinite));
 
@@ -87,6 +90,17 @@ public sealed class HeaderTests
         full.Init();
         Assert.Equal("MAX", full.Heart.TimerText);
         Assert.False(full.Heart._addButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Extra_hearts_at_the_int_limit_read_as_a_full_overflowing_count()
+    {
+        using var f = new HeaderFixture(max: 5, display: 5);
+        f.Hearts(allBackIn: 3600, extra: int.MaxValue);
+        f.Init();
+        Assert.Equal(int.MaxValue, f.HeartModel.Count.CurrentValue);
+        Assert.Equal("5", f.Heart._heartCountText!.Text);
+        Assert.Equal("MAX", f.Heart.TimerText);
     }
 
     [Fact]

@@ -198,6 +198,23 @@ public sealed class HeartServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1L)]
+    [InlineData(3600L)]
+    public void Extra_hearts_at_the_int_limit_saturate_instead_of_turning_negative(long recoverAhead)
+    {
+        Start();
+        Given(recoverAhead, extra: int.MaxValue);
+        Assert.Equal(int.MaxValue, S.Status.CurrentValue!.HeartCount);
+        Assert.True(S.IsMax);
+        Assert.Equal(0, S.GetMissingHeartCount());
+
+        S.AddHeartByReward(10);
+        Assert.Equal(int.MaxValue, Row.ExtraHeartCount);
+        Assert.True(S.RemoveHeart(3));
+        Assert.Equal(int.MaxValue - 3, Row.ExtraHeartCount);
+    }
+
+    [Theory]
     [InlineData(19, true)]
     [InlineData(20, false)]
     [InlineData(29, true)]
