@@ -91,13 +91,20 @@ public sealed class LoginBonusService : Singleton<LoginBonusService>
 
     public void ReciveRewards(IEnumerable<ItemData> rewards) => ItemService.I.Recive(rewards);
 
-    /// <summary>Whether a step of the current group shows as already received.</summary>
+    /// <summary>
+    /// Whether the step after <paramref name="stepId"/> (the last step a caller saw received) has been received since.
+    /// </summary>
+    /// <remarks>
+    /// Finishing a group puts the step back to 0, which alone cannot tell "group just finished" from "group not begun",
+    /// least of all in a group of one step; only a receipt since the last local midnight makes it the finished one.
+    /// </remarks>
     public bool IsAlreadyReceive(int groupId, int stepId)
     {
         var group = GetLoginBonus(groupId);
         int m = group.Length == 0 ? 0 : group.Max(r => r.StepId);
         int current = CurrentStepId;
-        return stepId < current || (m == stepId + 1 && current == 0);
+        if (stepId < current) return true;
+        return current == 0 && m == stepId + 1 && !CanRecive();
     }
 
     /// <summary>Receipt counts are not reported.</summary>

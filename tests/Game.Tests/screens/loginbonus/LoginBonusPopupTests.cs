@@ -3,6 +3,7 @@ using Engine;
 using Game.Tests.persistence;
 using Game.Tests.Services;
 using ProjectName.LoginBonus;
+using Shared;
 using Shared.Database;
 
 namespace Game.Tests.Screens.LoginBonus;
@@ -92,6 +93,29 @@ public sealed class LoginBonusPopupTests : IDisposable
         Assert.True(popup.IsDestroyed);
         Assert.Equal((stepAfter, total), (Row.CurrentStepId, Row.TotalReciveCount));
         Assert.Equal(lastStep == 6 ? 1 : 0, Row.GroupIndex);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_group_of_any_size_gives_one_claim_a_day_and_then_the_next_group(int size)
+    {
+        MasterRows.LoginBonus(Enumerable.Range(1, size).Select(s => (1, s, "Coin", 0, 10 * s, 0)).Concat([(2, 1, "Coin", 0, 5, 0)]).ToArray());
+        for (int day = 1; day <= size + 1; day++)
+        {
+            var (popup, shown) = Show();
+            Assert.True(popup != null, $"day {day}");
+            var current = popup.Cells[day <= size ? day - 1 : 0];
+            Assert.True(current.ReceiveBtn.Interactable, $"day {day}");
+            current.ReceiveBtn.Press();
+            _f.Host.StepSeconds(2);
+            Assert.True(shown.IsCompleted);
+            Assert.Equal(day, Row.TotalReciveCount);
+            Assert.Null(Show().Popup);
+            ((ManualClock)_f.Host.World.WallClock).Advance(TimeSpan.FromSeconds(OrvTimeUtil.GetRemainOverDateLineTime(OrvTimeUtil.GetNow())));
+        }
+        Assert.Equal((2, 0), (Row.GroupIndex, Row.CurrentStepId));
     }
 
     [Fact]

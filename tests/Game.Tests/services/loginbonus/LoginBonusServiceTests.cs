@@ -118,14 +118,16 @@ public sealed class LoginBonusServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 2, true)]
-    [InlineData(2, 2, false)]
-    [InlineData(0, 6, true)]
-    [InlineData(0, 5, false)]
-    public void Already_received_steps(int current, int step, bool expected)
+    [InlineData(3, 2, false, true)]
+    [InlineData(2, 2, false, false)]
+    [InlineData(0, 6, true, true)]
+    [InlineData(0, 6, false, false)]
+    [InlineData(0, 5, true, false)]
+    public void Already_received_steps(int current, int step, bool receivedToday, bool expected)
     {
         SevenDayGroups(1);
         Row.CurrentStepId = current;
+        if (receivedToday) Row.LastReciveTime = _f.Now;
         Assert.Equal(expected, S.IsAlreadyReceive(1, step));
     }
 
