@@ -139,10 +139,10 @@ public static class Program
     private static void SetupDeveloperScene(World world, string assets, string[] args)
     {
         FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
-        Pellwick.Demo.DemoScene.Register(world);
+        Pellwick.Demo.EngineDemoScene.Register(world);
         if (args.Contains("--demo"))
         {
-            _ = world.Scenes.Load(Pellwick.Demo.DemoScene.NAME);
+            _ = world.Scenes.Load(Pellwick.Demo.EngineDemoScene.NAME);
             return;
         }
 

@@ -27,10 +27,10 @@ public sealed class DemoWindowTests : IDisposable
     {
         var reason = GameProcess.SkipReason;
         Skip.If(reason is not null, reason);
-        var panelSize = DemoScene.PANEL_SIZE;
+        var panelSize = EngineDemoScene.PANEL_SIZE;
         var panelCorner = new Vector2(320f + panelSize.X / 2f, 568f - panelSize.Y / 2f);
         var inPanel = new Vector2(320f - panelSize.X / 2f + 30f, 568f + panelSize.Y / 2f - 20f);
-        var camera = CameraProjection.ForCanvas(DemoScene.CAMERA_POSITION, Engine.Euler.ToQuaternion(DemoScene.CAMERA_ROTATION), DemoScene.CAMERA_FOV);
+        var camera = CameraProjection.ForCanvas(EngineDemoScene.CAMERA_POSITION, Engine.Euler.ToQuaternion(EngineDemoScene.CAMERA_ROTATION), EngineDemoScene.CAMERA_FOV);
         var red = camera.WorldToScreen(new Vector3(0f, 0.6f, 0f));
         var blue = camera.WorldToScreen(new Vector3(6f, 0.6f, 7f));
         var script = Path.Combine(_dir, "script.txt");
@@ -38,7 +38,7 @@ public sealed class DemoWindowTests : IDisposable
         {
             "wait 30",
             $"capture {_dir}/before.png",
-            FormattableString.Invariant($"click {DemoScene.OPEN_BUTTON_CENTRE.X} {DemoScene.OPEN_BUTTON_CENTRE.Y}"),
+            FormattableString.Invariant($"click {EngineDemoScene.OPEN_BUTTON_CENTRE.X} {EngineDemoScene.OPEN_BUTTON_CENTRE.Y}"),
             "wait 40",
             $"capture {_dir}/open.png",
             FormattableString.Invariant($"click {panelCorner.X - 14f} {panelCorner.Y + 14f}"),
@@ -61,16 +61,16 @@ public sealed class DemoWindowTests : IDisposable
         var (br, bg, bb) = before.At(blue.X, blue.Y);
         Assert.True(bb > 150 && br < 110, $"blue piece expected at {blue}: ({br}, {bg}, {bb})");
         Assert.True(red.X < 200 && red.Y > blue.Y + 300, "row 0 is nearest and column 0 on the left");
-        Assert.False(Near(before.At(inPanel.X, inPanel.Y), DemoScene.PANEL_COLOR), "no panel before the click");
+        Assert.False(Near(before.At(inPanel.X, inPanel.Y), EngineDemoScene.PANEL_COLOR), "no panel before the click");
 
         using var open = Png.Load(Path.Combine(_dir, "open.png"));
-        Assert.True(Near(open.At(inPanel.X, inPanel.Y), DemoScene.PANEL_COLOR), $"panel colour at {inPanel}: {open.At(inPanel.X, inPanel.Y)}");
-        Assert.True(Near(open.At(320f, 568f + panelSize.Y / 2f + 40f), DemoScene.PANEL_COLOR) == false, "the panel ends at its edge");
+        Assert.True(Near(open.At(inPanel.X, inPanel.Y), EngineDemoScene.PANEL_COLOR), $"panel colour at {inPanel}: {open.At(inPanel.X, inPanel.Y)}");
+        Assert.True(Near(open.At(320f, 568f + panelSize.Y / 2f + 40f), EngineDemoScene.PANEL_COLOR) == false, "the panel ends at its edge");
         var (orr, org, orb) = open.At(red.X, red.Y);
         Assert.True(orr > 150 && org < 90, "the board still shows beside the panel");
 
         using var closed = Png.Load(Path.Combine(_dir, "closed.png"));
-        Assert.False(Near(closed.At(inPanel.X, inPanel.Y), DemoScene.PANEL_COLOR), "the close button hid the panel");
+        Assert.False(Near(closed.At(inPanel.X, inPanel.Y), EngineDemoScene.PANEL_COLOR), "the close button hid the panel");
 
         // Closing the window is a pause first: the demo saved its state, with the click on the red piece
         // that went through the window's picking.

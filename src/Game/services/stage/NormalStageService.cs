@@ -8,7 +8,7 @@ namespace Shared.Service;
 /// through the rows marked for repetition, and the win streak.
 /// </summary>
 /// <remarks>Partial so that the stage lookups the loader needs can live beside the progress rules.</remarks>
-public sealed partial class NormalStageService : Singleton<NormalStageService>
+public sealed class NormalStageService : Singleton<NormalStageService>
 {
     private IReadOnlyList<StageNormalDTO> _stages = [];
     private IReadOnlyList<StageNormalOrderDTO> _orders = [];

@@ -5,10 +5,10 @@ namespace Tandry;
 
 /// <summary>Turns a stage's two code grids into the board's models and links the gimmicks that act on each other.</summary>
 /// <remarks>
-/// The other half of this class, which reads the code grids from the master tables, lives in its own file.
+/// The half that reads the code grids from the master tables lives in the game (`TandryStageServiceLoading`), beside the database.
 /// These conversions trust their input: the stage validator checks the master data before it ships.
 /// </remarks>
-public static partial class TandryStageService
+public static class TandryStageService
 {
     /// <summary>Cells for every position and a piece for every positive stage code.</summary>
     public static (DimensionalArray<CellModel> cells, DimensionalArray<PieceModel?> pieces) GetStageData(DimensionalArray<int> stageNumberData)

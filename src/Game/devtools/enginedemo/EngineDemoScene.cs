@@ -11,7 +11,7 @@ namespace Pellwick.Demo;
 /// The presentation demo: a 7 × 8 board of rounded tiles with a few pieces seen from the game's camera, a
 /// title in Latin and Japanese, a button that opens a panel with a tween, looping music.
 /// </summary>
-public static class DemoScene
+public static class EngineDemoScene
 {
     /// <summary>The scene's name.</summary>
     public const string NAME = "Demo";
