@@ -18,11 +18,11 @@ public static class FontLoader
     /// Loads a font with the given codepoints. A file that is missing or cannot be read degrades to the
     /// built-in font with one warning on standard error per path.
     /// </summary>
-    public static FontAsset LoadOrBuiltin(string name, string path, IEnumerable<int> codepoints, float lineHeightEm = 1.448f, float ascentRatio = 0.801f)
+    public static FontAsset LoadOrBuiltin(string name, string path, IEnumerable<int> codepoints, float lineHeightEm = 1.448f, float ascentRatio = 0.801f, int baseSize = BASE_SIZE)
     {
         try
         {
-            return Load(name, path, codepoints, lineHeightEm, ascentRatio);
+            return Load(name, path, codepoints, lineHeightEm, ascentRatio, baseSize);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -34,9 +34,13 @@ public static class FontLoader
         }
     }
 
-    /// <summary>Loads a font; fails with the path when the file is missing or not a font.</summary>
-    public static unsafe FontAsset Load(string name, string path, IEnumerable<int> codepoints, float lineHeightEm = 1.448f, float ascentRatio = 0.801f)
+    /// <summary>
+    /// Loads a font; fails with the path when the file is missing or not a font. <paramref name="baseSize"/> is the
+    /// atlas's pixel height: icons drawn large want more than text does.
+    /// </summary>
+    public static unsafe FontAsset Load(string name, string path, IEnumerable<int> codepoints, float lineHeightEm = 1.448f, float ascentRatio = 0.801f, int baseSize = BASE_SIZE)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(baseSize, 8);
         if (!File.Exists(path)) throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
         var data = File.ReadAllBytes(path);
         var cps = codepoints.Distinct().OrderBy(c => c).ToArray();
@@ -47,12 +51,12 @@ public static class FontLoader
         fixed (byte* pData = data)
         fixed (int* pCps = cps)
         {
-            var glyphs = Raylib.LoadFontData(pData, data.Length, BASE_SIZE, pCps, cps.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(pData, data.Length, baseSize, pCps, cps.Length, FontType.Default);
             if (glyphs is null) throw new InvalidDataException($"Font file '{path}' is not a font raylib can read.");
             try
             {
                 Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, BASE_SIZE, PADDING, 0);
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, baseSize, PADDING, 0);
                 try
                 {
                     result = new GlyphInfo[cps.Length];
@@ -75,7 +79,7 @@ public static class FontLoader
                 Raylib.UnloadFontData(glyphs, cps.Length);
             }
         }
-        return new FontAsset(name, BASE_SIZE, lineHeightEm, ascentRatio, PADDING, result, atlasImage);
+        return new FontAsset(name, baseSize, lineHeightEm, ascentRatio, PADDING, result, atlasImage);
     }
 
     /// <summary>

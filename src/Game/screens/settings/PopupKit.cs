@@ -4,6 +4,7 @@ using Engine.Fonts;
 using Engine.Rendering;
 using Engine.Ui;
 using ProjectName.Common;
+using Shared.UI;
 
 namespace ProjectName.Settings;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Ui;
 
-namespace ProjectName.Settings;
+namespace Shared.UI;
 
 /// <summary>Draws a switch as a track that turns green and a knob that slides right while the toggle is on.</summary>
 internal sealed class SwitchLook : Component
@@ -18,7 +18,7 @@ internal sealed class SwitchLook : Component
     {
         if (Toggle == null || Track == null || Knob == null) return;
         var on = Toggle.IsOn;
-        Track.Color = on ? PopupKit.SwitchOn : PopupKit.SwitchOff;
+        Track.Color = on ? Theme.Go : Theme.SwitchOff;
         Knob.AnchoredPosition = new Vector2(on ? KNOB_OFFSET : -KNOB_OFFSET, 0);
         Track.Alpha = Toggle.IsInteractable ? 1f : 0.5f;
     }
