@@ -54,12 +54,13 @@ public sealed class DailyMissionModel : Model
             IsPlayReciveRewardAnim = true;
         }
 
-        // The two lists name the same missions in the same order; should they ever differ in length, the missing side
-        // of a row is left empty rather than read past the end.
-        int count = Math.Max(prev.Length, current.Length);
-        for (int i = 0; i < count; i++)
+        // The cached list may come from before a master update or be ordered otherwise: each of today's missions
+        // takes its own earlier state by id, and an earlier mission that is no longer today's gets no row.
+        var before = new Dictionary<int, MissionData>();
+        foreach (var m in prev) before.TryAdd(m.MissionId, m);
+        foreach (var m in current)
         {
-            Cells.Add(new DailyMissionCellModel(i < prev.Length ? prev[i] : null, i < current.Length ? current[i] : null));
+            Cells.Add(new DailyMissionCellModel(before.GetValueOrDefault(m.MissionId), m));
         }
         CanShow = true;
         HasUpdate = Cells.Any(c => c.HasProgressCountUpdate);

@@ -114,6 +114,26 @@ public sealed class DailyMissionPanelTests : IDisposable
         Assert.True(moving.ProgressInfo.ActiveSelf);
     }
 
+    [Fact]
+    public void Rows_pair_the_earlier_and_the_new_state_by_mission_id_whatever_the_cached_order()
+    {
+        Missions((1, MissionKey.Play, 5), (2, MissionKey.Clear_Stage, 5), (3, MissionKey.Ad_, 5));
+        Clear(MissionKey.Play, 2);
+        // An earlier list in another order, without mission 2 and with a mission that is not today's.
+        MasterRows.DailyMissions((3, 1, MissionKey.Ad_, "Daily", 5, 8), (9, 1, MissionKey.Play, "Daily", 5, 8), (1, 1, MissionKey.Play, "Daily", 5, 7));
+        DailyMissionService.I.Init();
+        var reordered = DailyMissionService.I.CreateCurrentMissionData();
+        Missions((1, MissionKey.Play, 5), (2, MissionKey.Clear_Stage, 5), (3, MissionKey.Ad_, 5));
+        DailyMissionService.I.SetCachedMissionData(reordered);
+        Assert.Equal(new[] { 3, 9, 1 }, reordered.Select(m => m.MissionId));
+
+        var model = new DailyMissionModel();
+        Report(MissionKey.Play, 1);
+        Report(MissionKey.Clear_Stage, 1);
+        model.UpdateProgress();
+        Assert.Equal("1:2>3+ 2:0>1+ 3:0>0", Rows(model));
+    }
+
     [Theory]
     [InlineData(2, "True True False")]
     [InlineData(4, "True True True")]
