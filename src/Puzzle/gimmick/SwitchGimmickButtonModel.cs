@@ -107,13 +107,17 @@ public sealed class SwitchGimmickButtonModel : GimmickModel
             return;
         }
 
+        // A part may start in a gimmick-grid column beyond the board's width: no piece stands there, so it carries none.
         var loads = new PieceModel?[parts.Count];
         for (var i = 0; i < parts.Count; i++)
         {
             var (r, c) = orig[i];
             gimmicks.SetElement(r, c, null);
-            loads[i] = pieces.GetElement(r, c);
-            pieces.SetElement(r, c, null);
+            if (pieces.IsValidRange(r, c))
+            {
+                loads[i] = pieces.GetElement(r, c);
+                pieces.SetElement(r, c, null);
+            }
         }
 
         for (var i = 0; i < parts.Count; i++)
@@ -167,7 +171,7 @@ public sealed class SwitchGimmickButtonModel : GimmickModel
         for (var i = 0; i < parts.Count; i++)
         {
             var (r, c) = cur[i];
-            if (!stage.PieceData.IsValidRange(r, c))
+            if (!stage.PieceData.IsValidRange(r, c) || !stage.GimmickData.IsValidRange(r, c))
             {
                 return false;
             }

@@ -61,7 +61,13 @@ public sealed partial class TandryGameModel
             }
         });
         TandryStageService.InitGimmickData(Stage.GimmickData, this);
-        GameState.ChangeState(GameStateType.Playing);
+
+        // As under the controller, a budget already spent has failed the stage here, and starting never reopens it.
+        if (GameState.CurrentState.CurrentValue == GameStateType.Ready)
+        {
+            GameState.ChangeState(GameStateType.Playing);
+        }
+
         CurrentInputType = GameInputType.PieceOrGimmick;
     }
 

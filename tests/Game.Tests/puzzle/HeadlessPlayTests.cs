@@ -32,17 +32,23 @@ public class HeadlessPlayTests
         Assert.False(model.ApplyTap(IdAt(model, 0, 2)));
     }
 
-    [Fact]
-    public void A_budget_of_zero_fails_at_start_then_plays_with_no_tap_accepted()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-3, true)]
+    [InlineData(0, false)]
+    public void A_spent_budget_fails_at_start_and_stays_failed_as_under_the_controller(int budget, bool counting)
     {
-        using var model = Build(0, true, false, "^");
+        using var model = Build(budget, counting, false, "^");
         var states = new List<GameStateType>();
         using var subscription = model.GameState.CurrentState.Subscribe(states.Add);
+        using var controlled = Controller.ControllerStage.Start(Build(budget, counting, false, "^"));
 
         model.StartHeadless();
 
-        Assert.Equal([GameStateType.Ready, GameStateType.Failure, GameStateType.Playing], states);
+        Assert.Equal([GameStateType.Ready, GameStateType.Failure], states);
+        Assert.Equal(controlled.States, states);
         Assert.False(model.ApplyTap(0));
+        Assert.Equal(GameStateType.Failure, model.GameState.CurrentState.CurrentValue);
     }
 
     [Fact]

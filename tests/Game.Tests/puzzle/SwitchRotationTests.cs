@@ -167,6 +167,91 @@ public class SwitchRotationTests
         Assert.Equal(4, model.LeftMoveCount.CurrentValue);
     }
 
+    public static TheoryData<string, string[], int, int, int, string[], int> OffBoardLifts => new()
+    {
+        // name, board, gimmick code placed beyond the board's width at (row, col), board after tapping the button
+        // (always at row 1, right edge), LastRotatedCount
+        {
+            "a quarter turn brings a part in from beyond the edge and leaves the piece at the next row's start alone",
+            [
+                "^ . .",
+                ". . Q1",
+                ". . .",
+            ],
+            201, 1, 3,
+            [
+                "^ . .",
+                ". . Q1",
+                ". . P1",
+            ],
+            1
+        },
+        {
+            "a half turn from beyond the edge carries nothing",
+            [
+                "^ . .",
+                ". . D1",
+                ". . .",
+            ],
+            201, 1, 3,
+            [
+                "^ . .",
+                ". P1 D1",
+                ". . .",
+            ],
+            1
+        },
+        {
+            "a part beyond the edge of the top row, past the end of the piece grid",
+            [
+                ". . Q1",
+                ". . .",
+            ],
+            201, 1, 4,
+            [
+                "P1 . Q1",
+                ". . .",
+            ],
+            2
+        },
+        {
+            "a saw from beyond the edge cuts the piece it lands on and carries none",
+            [
+                "^ . .",
+                ". . Q1",
+                ". . >",
+            ],
+            701, 1, 3,
+            [
+                "^ . .",
+                ". . Q1",
+                ". . W1",
+            ],
+            1
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffBoardLifts))]
+    public void A_part_beyond_the_board_width_holds_no_piece_when_its_button_turns_it_on(
+        string name, string[] board, int code, int row, int col, string[] after, int steps)
+    {
+        var (stage, gimmick) = Parse(board);
+        gimmick.SetElement(row, col, code);
+        using var model = TandryGameModel.CreateHeadless(stage, gimmick, 5);
+        var button = GimmickAt<SwitchGimmickButtonModel>(model, 1, stage.Cols - 1);
+        var pieces = model.Stage.PieceData.Elements.OfType<PieceModel>().ToList();
+
+        Assert.True(model.ApplyTap(button.UniqueID), name);
+
+        Assert.True(after.SequenceEqual(Render(model)), name + ": " + string.Join(" / ", Render(model)));
+        Assert.Equal(steps, button.LastRotatedCount);
+        Assert.Null(model.Stage.GimmickData.GetElement(row, col));
+        Assert.Equal(4, model.LeftMoveCount.CurrentValue);
+        var sawn = (model.Stage.GimmickData.Elements.OfType<SawGimmickModel>().SingleOrDefault())?.DestroyedPieceModel;
+        Assert.Equal(pieces.Where(p => p != sawn), model.Stage.PieceData.Elements.OfType<PieceModel>());
+    }
+
     [Fact]
     public void Sawn_piece_is_recorded_on_the_saw()
     {
