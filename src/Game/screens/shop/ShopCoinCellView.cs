@@ -13,7 +13,7 @@ public sealed class ShopCoinCellView : ShopBaseCellView
 {
     public const string REWARD_SPRITE_FOLDER = "Sprites/Reward/";
     public const string FREE_TEXT = "Free";
-    public const string CLAIMED_TEXT = "Climed";
+    public const string CLAIMED_TEXT = "Claimed";
 
     private SceneObject? _remainTimeArea;
     private Label? _remainTime;
@@ -26,6 +26,8 @@ public sealed class ShopCoinCellView : ShopBaseCellView
     private ShopCostType _costType;
     private CountDownTimer? _timer;
     private int _remainAdCount;
+    private Sprite? _onThumbImg;
+    private string _countText = "";
 
     internal SceneObject? RemainTimeArea => _remainTimeArea;
     internal Label? RemainTime => _remainTime;
@@ -47,17 +49,20 @@ public sealed class ShopCoinCellView : ShopBaseCellView
         _adBtnColor = adBtnColor;
     }
 
-    // The coin cell leaves ShopId at 0 on purpose: coin offers are consumable and never leave the list by id.
+    // Its own picture folder and button look, so the base's Init is not used; the id still ties the cell to its offer.
     public override void Init(ShopData data)
     {
+        ShopId = data.ShopId;
         _costType = data.CostType;
-        if (_thumb != null) _thumb.Sprite = OrvResource.LoadSprite(REWARD_SPRITE_FOLDER + data.Dto?.ImgName);
+        _onThumbImg = OrvResource.LoadSprite(REWARD_SPRITE_FOLDER + data.Dto?.ImgName);
+        _countText = (data.Dto?.ItemCount ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (_thumb != null) _thumb.Sprite = _onThumbImg;
         _btn.SceneObject.SetActive(true);
         _btn.Interactable = true;
         if (_btn.TargetGraphic != null) _btn.TargetGraphic.Color = _costType == ShopCostType.Ad ? _adBtnColor : _normalBtnColor;
         SetBtnText(_costType != ShopCostType.Ad, _costType == ShopCostType.Daily ? FREE_TEXT : data.PriceText);
         if (_btnAdIcon != null) _btnAdIcon.Enabled = _costType == ShopCostType.Ad;
-        if (_count != null) _count.Text = (data.Dto?.ItemCount ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (_count != null) _count.Text = _countText;
         _remainTimeArea?.SetActive(_costType == ShopCostType.Daily);
         _remainAdCountLabel?.SetActive(_costType == ShopCostType.Ad);
     }
@@ -72,13 +77,19 @@ public sealed class ShopCoinCellView : ShopBaseCellView
         if (_remainAdCountText != null) _remainAdCountText.Text = n.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Switches the free offer between available (button) and waiting (countdown); a run-out wait keeps the waiting look.</summary>
+    /// <summary>Switches the free offer between available (button, count and picture) and waiting (countdown, "Claimed", waiting picture).</summary>
     public void SetRemainTime(float t, Action? onComplete)
     {
         if (_costType != ShopCostType.Daily) return;
         _btn.SceneObject.SetActive(t <= 0);
         _remainTimeArea?.SetActive(t > 0);
-        if (t <= 0) return;
+        if (t <= 0)
+        {
+            _timer?.Dispose();
+            if (_count != null) _count.Text = _countText;
+            if (_thumb != null) _thumb.Sprite = _onThumbImg;
+            return;
+        }
         if (_count != null) _count.Text = CLAIMED_TEXT;
         if (_thumb != null) _thumb.Sprite = _offThumbImg;
         SetRemainTimeText(t);

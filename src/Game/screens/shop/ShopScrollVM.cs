@@ -19,6 +19,8 @@ public sealed class ShopScrollVM : VM<ShopModel>
 
     public override void Init(ShopModel model)
     {
+        // The model outlives the popup: the free offer's wait is read again from the stored claim time at each opening.
+        model.UpdateDailyResetTime();
         _scrollView.Init(model.Datas.ToArray());
         base.Init(model);
     }

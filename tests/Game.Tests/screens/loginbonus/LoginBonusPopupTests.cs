@@ -113,7 +113,7 @@ public sealed class LoginBonusPopupTests : IDisposable
             Assert.True(shown.IsCompleted);
             Assert.Equal(day, Row.TotalReciveCount);
             Assert.Null(Show().Popup);
-            ((ManualClock)_f.Host.World.WallClock).Advance(TimeSpan.FromSeconds(OrvTimeUtil.GetRemainOverDateLineTime(OrvTimeUtil.GetNow())));
+            _f.AdvanceWallClock(OrvTimeUtil.GetRemainOverDateLineTime(OrvTimeUtil.GetNow()));
         }
         Assert.Equal((2, 0), (Row.GroupIndex, Row.CurrentStepId));
     }

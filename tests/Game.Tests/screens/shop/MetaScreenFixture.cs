@@ -24,6 +24,9 @@ public sealed class MetaScreenFixture : IDisposable
 
     public PopupManager Popups => GlobalUI.I!.Popup;
 
+    /// <summary>Moves the game's wall clock on without running frames (a wait between two visits of a screen).</summary>
+    public void AdvanceWallClock(double seconds) => ((ManualClock)Host.World.WallClock).Advance(TimeSpan.FromSeconds(seconds));
+
     public void Dispose()
     {
         Host.Dispose();

@@ -77,9 +77,7 @@ public sealed class ShopScreenTests : IDisposable
         var popup = Open(model);
         var data = model.Datas.Single(d => d.ShopId == rowId);
 
-        var cells = popup.ShopScroll.ScrollView.Cells;
-        // Coin cells keep the id 0, so the paid coin offer is found as the last coin cell.
-        (rowId == 6 ? cells.OfType<ShopCoinCellView>().Last() : cells.Single(c => c.ShopId == rowId)).Btn.Press();
+        CellOf(popup.ShopScroll.ScrollView, rowId).Btn.Press();
         _f.Host.StepFrame();
 
         Assert.Equal(left, Kinds(popup.ShopScroll.ScrollView));
@@ -89,6 +87,21 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(rowId is 3 or 4, PlayerPurchaseProductService.I.NoAds);
         Assert.False(model.IsLoading.CurrentValue);
         Assert.False(GlobalUI.I!.Loading.IsShow);
+    }
+
+    [Fact]
+    public void Every_cell_carries_its_offers_id_so_a_bought_non_consumable_coin_offer_leaves_with_its_cell()
+    {
+        MasterRows.Products((1, "NonConsumable"), (3, "NonConsumable"), (4, "NonConsumable"), (6, "NonConsumable"));
+        Store.AutoOutcome = PurchaseOutcome.Confirmed;
+        var model = new ShopModel();
+        var view = Open(model).ShopScroll.ScrollView;
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, view.Cells.Select(c => c.ShopId));
+
+        CellOf(view, 6).Btn.Press();
+        _f.Host.StepFrame();
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, view.Cells.Select(c => c.ShopId));
+        Assert.DoesNotContain(model.Datas, d => d.ShopId == 6);
     }
 
     [Fact]
@@ -175,12 +188,13 @@ public sealed class ShopScreenTests : IDisposable
         var model = new ShopModel();
         var view = Open(model).ShopScroll.ScrollView;
         var cell = view.DailyCoinCell!;
+        Assert.NotNull(cell.OffThumbImg);
         Assert.Equal(0, model.DailyResetTime.CurrentValue);
         Assert.Equal(("Free", true, false), (cell.BtnText!.Text, cell.Btn.SceneObject.ActiveSelf, cell.RemainTimeArea!.ActiveSelf));
 
         cell.Btn.Press();
         Assert.Equal(100, Assert.Single(Assert.Single(_applied)).Count);
-        Assert.Equal(("Climed", false, true), (cell.CountLabel!.Text, cell.Btn.SceneObject.ActiveSelf, cell.RemainTimeArea.ActiveSelf));
+        Assert.Equal(("Claimed", false, true), (cell.CountLabel!.Text, cell.Btn.SceneObject.ActiveSelf, cell.RemainTimeArea.ActiveSelf));
         Assert.Same(cell.OffThumbImg, cell.Thumb!.Sprite);
         Assert.Equal("04:00:00", cell.RemainTime!.Text);
         _f.Host.StepSeconds(1.01);
@@ -193,7 +207,37 @@ public sealed class ShopScreenTests : IDisposable
         _f.Host.App.TargetFrameRate = 1;
         _f.Host.StepSeconds(14400);
         Assert.Equal(0, model.DailyResetTime.CurrentValue);
-        Assert.Equal(("Climed", true, false), (cell.CountLabel.Text, cell.Btn.SceneObject.ActiveSelf, cell.RemainTimeArea.ActiveSelf));
+        Assert.Equal(("100", true, false), (cell.CountLabel.Text, cell.Btn.SceneObject.ActiveSelf, cell.RemainTimeArea.ActiveSelf));
+        Assert.NotSame(cell.OffThumbImg, cell.Thumb.Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, "03:59:59")]
+    [InlineData(1, "03:59:58")]
+    [InlineData(3599, "03:00:00")]
+    [InlineData(14398, "00:00:01")]
+    [InlineData(14399, null)]
+    [InlineData(90000, null)]
+    public void Reopening_the_shop_counts_the_free_offers_wait_from_the_stored_claim_time(int later, string? shown)
+    {
+        var model = new ShopModel();
+        var first = Open(model);
+        first.ShopScroll.ScrollView.DailyCoinCell!.Btn.Press();
+        first.Hide();
+        _f.Host.StepSeconds(0.5);
+        _f.AdvanceWallClock(later);
+
+        var cell = Open(model).ShopScroll.ScrollView.DailyCoinCell!;
+        if (shown == null)
+        {
+            Assert.Equal(("100", "Free", true, false), (cell.CountLabel!.Text, cell.BtnText!.Text, cell.Btn.SceneObject.ActiveSelf, cell.RemainTimeArea!.ActiveSelf));
+            Assert.NotSame(cell.OffThumbImg, cell.Thumb!.Sprite);
+        }
+        else
+        {
+            // Closing and reopening the popups takes one more second of play.
+            Assert.Equal((shown, "Claimed", false), (cell.RemainTime!.Text, cell.CountLabel!.Text, cell.Btn.SceneObject.ActiveSelf));
+        }
     }
 
     [Theory]
