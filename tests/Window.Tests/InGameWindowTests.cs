@@ -52,8 +52,8 @@ public sealed class InGameWindowTests : IDisposable
             FormattableString.Invariant($"click {piece.X} {piece.Y}"),
             "wait 150",
             $"capture {_dir}/clear.png",
-            // The clear popup's next-stage button sits 200 units below the screen's centre.
-            "click 320 768",
+            // The clear popup stands below the move counter; its next-stage button is 299 units below the screen's centre.
+            "click 320 867",
             "wait 240",
             $"capture {_dir}/stage2.png",
             "quit",
@@ -80,10 +80,10 @@ public sealed class InGameWindowTests : IDisposable
         Assert.True(Near(stage1.At(beside.X, beside.Y), PieceColour(PieceDirectionType.Up), 60), $"stage 1's piece at {beside}: {stage1.At(beside.X, beside.Y)}");
 
         // The clear popup's green ribbon and its green next-stage button.
-        var ribbon = clear.At(320f, 268f);
-        Assert.True(ribbon.G > 150 && ribbon.R < 140 && ribbon.B < 140, $"clear ribbon at (320, 268): {ribbon}");
-        var next = clear.At(200f, 768f);
-        Assert.True(next.G > 150 && next.R < 140, $"next-stage button at (200, 768): {next}");
+        var ribbon = clear.At(320f, 412f);
+        Assert.True(ribbon.G > 150 && ribbon.R < 140 && ribbon.B < 140, $"clear ribbon at (320, 412): {ribbon}");
+        var next = clear.At(200f, 867f);
+        Assert.True(next.G > 150 && next.R < 140, $"next-stage button at (200, 867): {next}");
 
         foreach (var (shot, name) in new[] { (stage2, "after next"), (restart, "after the restart") })
         {

@@ -8,7 +8,8 @@ using ProjectName.Common;
 using Shared;
 using Tandry;
 using Tandry.Tutorial;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.InGame;
 
@@ -22,7 +23,10 @@ public static class InGameScene
     public const int SORTING_ORDER = 10;
 
     /// <summary>The global header's strip along the top edge, which stays over the puzzle.</summary>
-    public const float GLOBAL_HEADER_HEIGHT = 96f;
+    public const float GLOBAL_HEADER_HEIGHT = Theme.HEADER_HEIGHT;
+
+    /// <summary>The lowest edge of the top bar and the move counter; popups over the puzzle stand below it.</summary>
+    public const float TOP_AREA_BOTTOM = 568 - GLOBAL_HEADER_HEIGHT - 250;
 
     /// <summary>Registers the scene and the run's popup templates. <paramref name="buildBoard"/> makes the root puzzle view; by default one that draws nothing.</summary>
     public static void Register(World world, Func<World, SceneObject, ITandryGameView>? buildBoard = null)
@@ -47,7 +51,7 @@ public static class InGameScene
                 StartLifetime = new Vector2(0.25f, 0.45f),
                 StartSpeed = new Vector2(0.6f, 1.4f),
                 StartSize = new Vector2(0.08f, 0.16f),
-                StartColor = Gold,
+                StartColor = Theme.Gold,
                 Gravity = 0f,
             });
 
@@ -79,24 +83,24 @@ public static class InGameScene
         // Top, under the global header's strip: the bar with home, title, reset and settings, then the move counter.
         var header = Box(overlay, "Header", 640, 250, 0, 568 - GLOBAL_HEADER_HEIGHT - 125);
         ui._header = header;
-        Box(header, "Bar", 640, 130, 0, 60, Bar, rounded: false);
-        ui._homeBtn = IconBtn(header, "HomeButton", ProceduralSprites.IconShape.Home, 84, -258, 60, Blue);
-        ui._titleText = Text(header, "Title", "Level 1", 300, 80, -20, 60, 44, Color.White);
-        ui._resetBtn = IconBtn(header, "ResetButton", ProceduralSprites.IconShape.ArrowLeft, 84, 160, 60, Orange);
-        ui._settingBtn = IconBtn(header, "SettingButton", ProceduralSprites.IconShape.Gear, 84, 258, 60, Soft);
-        var counter = Box(header, "LeftMoveCount", 190, 104, 0, -64, Bar);
-        Text(counter, "Caption", "Moves", 160, 30, 0, 32, 22, Gold);
-        ui._leftMoveCountText = Text(counter, "Count", "0", 170, 70, 0, -12, 52, Color.White);
+        Box(header, "Bar", 640, 130, 0, 60, Theme.Bar, rounded: false);
+        ui._homeBtn = IconBtn(header, "HomeButton", Icon.Home, 84, -258, 60, Theme.Blue);
+        ui._titleText = Text(header, "Title", "Level 1", 260, 80, -40, 60, Theme.TEXT_TITLE, Color.White);
+        ui._resetBtn = IconBtn(header, "ResetButton", Icon.Retry, 84, 160, 60, Theme.Orange);
+        ui._settingBtn = IconBtn(header, "SettingButton", Icon.Settings, 84, 258, 60, Theme.Soft);
+        var counter = Box(header, "LeftMoveCount", 190, 104, 0, -64, Theme.Bar);
+        Text(counter, "Caption", "Moves", 160, 30, 0, 32, Theme.TEXT_SMALL, Theme.Gold);
+        ui._leftMoveCountText = Text(counter, "Count", "0", 170, 70, 0, -12, Theme.TEXT_HERO, Color.White);
 
         // Bottom: the two item buttons above the banner strip.
         var footerRoot = Box(overlay, "FooterRoot", 640, 200, 0, -568 + 100 + 100);
         ui._footerRoot = footerRoot;
         ui._footer = footerRoot;
-        ui._useBombBtn = ItemButton(footerRoot, "UseBombButton", ProceduralSprites.IconShape.Star, -100, Red);
-        ui._useHammerBtn = ItemButton(footerRoot, "UseHammerButton", ProceduralSprites.IconShape.Lock, 100, Purple);
+        ui._useBombBtn = ItemButton(footerRoot, "UseBombButton", Icon.Bomb, -100);
+        ui._useHammerBtn = ItemButton(footerRoot, "UseHammerButton", Icon.Hammer, 100);
 
-        var description = Box(overlay, "ItemDescription", 580, 130, 0, 568 - GLOBAL_HEADER_HEIGHT - 75, Bar);
-        var descText = Text(description, "Text", "", 540, 110, 0, 0, 30, Color.White);
+        var description = Box(overlay, "ItemDescription", 580, 130, 0, 568 - GLOBAL_HEADER_HEIGHT - 75, Theme.Bar);
+        var descText = Text(description, "Text", "", 540, 110, 0, 0, Theme.TEXT_BODY + 2, Color.White);
         descText.Wrap = true;
         description.SetActive(false);
         ui._itemDescription = description;
@@ -106,16 +110,17 @@ public static class InGameScene
         return ui;
     }
 
-    private static InGamePossessionItemButton ItemButton(SceneObject parent, string name, ProceduralSprites.IconShape shape, float x, Color color)
+    private static InGamePossessionItemButton ItemButton(SceneObject parent, string name, Icon icon, float x)
     {
-        var button = IconBtn(parent, name, shape, 132, x, 0, color);
+        var button = IconBtn(parent, name, icon, 132, x, 0, Theme.ItemColor(icon));
         var o = button.SceneObject;
         var countRoot = Box(o, "Count", 54, 54, 48, 48);
-        countRoot.AddComponent(new Image { Sprite = ProceduralSprites.Circle("ingame-disc", 96), Color = Color.White, RaycastTarget = false });
-        var countText = Text(countRoot, "Text", "0", 54, 54, 0, 0, 28);
-        var ad = Box(o, "AdBanner", 70, 40, 0, -62, Orange);
+        countRoot.AddComponent(new Image { Sprite = Disc(o.World), Color = Color.White, RaycastTarget = false });
+        var countText = Text(countRoot, "Text", "0", 54, 54, 0, 0, Theme.TEXT_BODY);
+        var ad = Box(o, "AdBanner", 84, 40, 0, -62, Theme.Orange);
         ad.GetComponent<Image>()!.RaycastTarget = false;
-        Text(ad, "Text", "AD", 64, 36, 0, 0, 24, Color.White);
+        Text(ad, "Text", "AD", 50, 36, 14, 0, Theme.TEXT_SMALL, Color.White);
+        IconImage(ad, "Icon", Icon.Video, 26, -24, 0);
         ad.SetActive(false);
         return o.AddComponent(new InGamePossessionItemButton { _button = button, _countRoot = countRoot, _countText = countText, _adBanner = ad });
     }
@@ -125,12 +130,12 @@ public static class InGameScene
         var banner = Stretched(overlay, "StartEffect");
         var group = banner.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var bar = Box(banner, "Bar", 700, 200, 0, 0, Blue, rounded: false);
+        var bar = Box(banner, "Bar", 700, 200, 0, 0, Theme.Blue, rounded: false);
         var text = Text(bar, "StageNum", "", 600, 120, 0, 0, 72, Color.White);
         var view = banner.AddComponent(new StartEffectView());
         view._bar = bar.GetComponent<Image>();
         view._stageNumText = text;
-        view._randomBarColors = [Blue, Go, Purple, Orange];
+        view._randomBarColors = [Theme.Blue, Theme.Go, Theme.Purple, Theme.Orange];
         view._consecutiveClearCountView = InGamePopupTemplates.CounterView(bar, "Counter", 0, -130);
         view._consecutiveClearCountZeroView = InGamePopupTemplates.CounterView(bar, "CounterZero", 0, -130);
         var animator = banner.AddComponent<Animator>();

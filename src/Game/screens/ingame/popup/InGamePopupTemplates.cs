@@ -6,7 +6,8 @@ using Engine.Ui;
 using Orv.Battery;
 using ProjectName.Common;
 using Shared;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.InGame;
 
@@ -28,34 +29,36 @@ public static class InGamePopupTemplates
 
     private static readonly string[] Cheers = ["Great!", "Awesome!", "Brilliant!", "Well done!"];
 
+    /// <summary>A popup over the puzzle stands below the top bar and the move counter, so the board's state stays in view.</summary>
+    private static (SceneObject Root, SceneObject Panel) BelowTopArea(string name, float width, float height)
+        => PopupRoot(name, width, height, Math.Min(0f, InGameScene.TOP_AREA_BOTTOM - Theme.SPACING - height / 2 - Theme.POPUP_CENTRE_Y));
+
     private static SceneObject BuildClear()
     {
-        var (root, panel) = PopupRoot(nameof(InGameClearPopup), 540, 620);
+        var (root, panel) = BelowTopArea(nameof(InGameClearPopup), 540, 640);
         var popup = root.AddComponent(new InGameClearPopup());
-        Box(panel, "Ribbon", 580, 110, 0, 300, Go);
-        Text(panel, "Title", "Level Clear!", 520, 100, 0, 300, 52, Color.White);
+        Ribbon(panel, "Ribbon", "Level Clear!", 540, 100, 0, 270, Theme.Go, Theme.TEXT_HERO).SceneObject.Name = "Title";
         popup._emojiRoots = Cheers.Select((c, i) =>
         {
-            var cheer = Box(panel, "Emoji" + i, 480, 90, 0, 170);
-            cheer.AddComponent(new Label { Text = c, FontSize = 46, Color = Orange, Wrap = false });
+            var cheer = Box(panel, "Emoji" + i, 480, 70, 0, 170);
+            cheer.AddComponent(new Label { Text = c, FontSize = 46, Color = Theme.Orange, Wrap = false });
             cheer.SetActive(false);
             return cheer;
         }).ToArray();
-        var star = Box(panel, "Star", 150, 150, 0, 40);
-        star.AddComponent(new Image { Sprite = ProceduralSprites.Icon("ingame-icon-Star", ProceduralSprites.IconShape.Star, 128), Color = Gold, RaycastTarget = false });
+        IconImage(panel, "Star", Icon.Star, 130, 0, 55, Theme.Gold);
 
         var streak = Box(panel, "WinStreak", 480, 90, 0, -70);
         var state = streak.AddComponent(new ConsecutiveClearCountStateView());
-        state._winStreakText = Text(streak, "WinStreakText", "Win Streak", 220, 60, -120, 0, 30);
+        state._winStreakText = Text(streak, "WinStreakText", "Win Streak", 220, 60, -120, 0, Theme.TEXT_BODY + 2);
         state._view = CounterView(streak, "Counter", 100, 0);
         state._zeroView = CounterView(streak, "CounterZero", 100, 0);
         popup._consecutiveResultView = state;
 
-        var next = Box(panel, "NextButton", 380, 104, 0, -200);
-        var normal = Box(next, "Normal", 380, 104, 0, 0, Go);
-        var hard = Box(next, "Hard", 380, 104, 0, 0, Hard);
-        Text(normal, "Text", "Next", 340, 104, 0, 0, 40, Color.White);
-        Text(hard, "Text", "Next: Hard Level", 360, 104, 0, 0, 34, Color.White);
+        var next = Box(panel, "NextButton", 380, 100, 0, -185);
+        var normal = Box(next, "Normal", 380, 100, 0, 0, Theme.Go);
+        var hard = Box(next, "Hard", 380, 100, 0, 0, Theme.Hard);
+        Text(normal, "Text", "Next", 340, 100, 0, 0, 40, Color.White);
+        Text(hard, "Text", "Next: Hard Level", 360, 100, 0, 0, Theme.TEXT_HEADING, Color.White);
         var continueBtn = next.AddComponent(new InGameClearPopupContinueBtn());
         continueBtn._btnRoot = next;
         continueBtn._normalArea = normal.AddComponent<CanvasGroup>();
@@ -65,9 +68,9 @@ public static class InGamePopupTemplates
         continueBtn._btn = next.AddComponent(new Button { TargetGraphic = hit });
         popup._continueBtn = continueBtn;
 
-        var homeRoot = Box(panel, "HomeButtonRoot", 380, 80, 0, -300);
+        var homeRoot = Box(panel, "HomeButtonRoot", 380, 80, 0, -280);
         popup._homeBtnRoot = homeRoot;
-        popup._homeBtn = Btn(homeRoot, "HomeButton", "Home", 260, 72, 0, 0, Blue, 30);
+        popup._homeBtn = Btn(homeRoot, "HomeButton", "Home", 260, 72, 0, 0, Theme.Blue, Theme.TEXT_BODY + 2);
 
         // The skip button covers the whole popup while the reveal runs.
         var skip = Stretched(root, "SkipButton");
@@ -80,18 +83,14 @@ public static class InGamePopupTemplates
 
     private static SceneObject BuildFailure()
     {
-        var (root, panel) = PopupRoot(nameof(InGameFailurePopup), 540, 560);
+        var (root, panel) = BelowTopArea(nameof(InGameFailurePopup), 540, 580);
         var popup = root.AddComponent(new InGameFailurePopup());
-        Box(panel, "Ribbon", 580, 110, 0, 270, Red);
-        Text(panel, "Title", "Out of Moves", 520, 100, 0, 270, 50, Color.White);
-        Text(panel, "Desc", "No moves left.\nWatch a video to keep playing?", 480, 140, 0, 120, 30).Wrap = true;
-        var cont = Btn(panel, "ContinueButton", "", 400, 110, 0, -40, Go, 38);
+        Ribbon(panel, "Ribbon", "Out of Moves", 540, 100, 0, 240, Theme.Red, Theme.TEXT_HERO - 2).SceneObject.Name = "Title";
+        Text(panel, "Desc", "No moves left.\nWatch a video to keep playing?", 480, 140, 0, 105, Theme.TEXT_BODY + 2);
+        var cont = PriceBtn(panel, "ContinueButton", Price.Video, "", 400, 110, 0, -50, Theme.Go, 38);
         popup._continueButton = cont;
         popup._continueText = cont.SceneObject.Find("Text")!.GetComponent<Label>();
-        var badge = Box(cont.SceneObject, "VideoBadge", 64, 64, 170, 40, Orange);
-        badge.AddComponent<Label>().Text = "AD";
-        badge.GetComponent<Label>()!.FontSize = 22;
-        popup._retryBtn = Btn(panel, "RetryButton", "Retry", 300, 90, 0, -180, Blue, 34);
+        popup._retryBtn = Btn(panel, "RetryButton", "Retry", 300, 90, 0, -195, Theme.Blue, Theme.TEXT_HEADING);
         popup._se = Sound(SoundPath.SE_INGAME_FAIL);
         popup.Setup(root.GetComponent<Animator>(), null);
         return root;
@@ -99,23 +98,23 @@ public static class InGamePopupTemplates
 
     private static SceneObject BuildResetConfirm()
     {
-        var (root, panel) = PopupRoot(nameof(ConsecutiveClearCountResetConfirmPopup), 540, 560);
+        var (root, panel) = BelowTopArea(nameof(ConsecutiveClearCountResetConfirmPopup), 540, 560);
         var popup = root.AddComponent(new ConsecutiveClearCountResetConfirmPopup());
-        Text(panel, "Title", "Restart Level?", 480, 80, 0, 220, 42);
-        Text(panel, "Desc", "Your win streak will be lost.", 480, 60, 0, 140, 30, Soft);
-        popup._consecutiveClearCountView = CounterView(panel, "Counter", 0, 20);
-        popup._consecutiveClearCountZeroView = CounterView(panel, "CounterZero", 0, 20);
-        popup._yesBtn = Btn(panel, "YesButton", "Restart", 300, 90, 0, -130, Red, 34);
-        var close = IconBtn(panel, "CloseButton", ProceduralSprites.IconShape.Cross, 72, 226, 236, Soft);
+        Text(panel, "Title", "Restart Level?", 400, 80, 0, 200, Theme.TEXT_TITLE);
+        Text(panel, "Desc", "Your win streak will be lost.", 480, 60, 0, 120, Theme.TEXT_BODY + 2, Theme.Soft);
+        popup._consecutiveClearCountView = CounterView(panel, "Counter", 0, 10);
+        popup._consecutiveClearCountZeroView = CounterView(panel, "CounterZero", 0, 10);
+        popup._yesBtn = Btn(panel, "YesButton", "Restart", 300, 90, 0, -160, Theme.Red, Theme.TEXT_HEADING);
+        var close = CloseBtn(panel, 540, 560);
         popup.Setup(root.GetComponent<Animator>(), close.OnClick);
         return root;
     }
 
     private static SceneObject BuildReset()
     {
-        var (root, panel) = PopupRoot(nameof(ConsecutiveClearCountResetPopup), 480, 360);
+        var (root, panel) = BelowTopArea(nameof(ConsecutiveClearCountResetPopup), 480, 360);
         var popup = root.AddComponent(new ConsecutiveClearCountResetPopup());
-        Text(panel, "Title", "Win Streak Lost", 440, 80, 0, 110, 40);
+        Text(panel, "Title", "Win Streak Lost", 440, 80, 0, 110, Theme.TEXT_TITLE);
         popup._consecutiveClearCountView = CounterView(panel, "Counter", 0, -40);
         popup._consecutiveClearCountZeroView = CounterView(panel, "CounterZero", 0, -40);
         popup.Setup(root.GetComponent<Animator>(), null);
@@ -125,7 +124,7 @@ public static class InGamePopupTemplates
     /// <summary>A streak counter: the count before and after, the after one popping in over the before one.</summary>
     internal static ConsecutiveClearCountView CounterView(SceneObject parent, string name, float x, float y)
     {
-        var o = Box(parent, name, 150, 90, x, y, Orange);
+        var o = Box(parent, name, 150, 90, x, y, Theme.Orange);
         var prev = Text(o, "Prev", "0", 140, 90, 0, 0, 48, Color.White);
         var next = Text(o, "Next", "0", 140, 90, 0, 0, 48, Color.White);
         var prevAlpha = prev.SceneObject.AddComponent<CanvasGroup>();
