@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tandry;
 using Tandry.Utility;
 
 namespace MasterTool;
@@ -10,33 +11,9 @@ public sealed record StageDesign(int Level, bool Hard, int Slack, int[][] PieceR
 
     public int Cols => PieceRows[0].Length;
 
-    public DimensionalArray<int> StageGrid()
-    {
-        var grid = new DimensionalArray<int>(Rows, Cols);
-        for (var i = 0; i < Rows; i++)
-        {
-            for (var c = 0; c < Cols; c++)
-            {
-                grid.SetElement(Rows - 1 - i, c, PieceRows[i][c]);
-            }
-        }
+    public DimensionalArray<int> StageGrid() => StageCodeGrid.FromStageRows(PieceRows);
 
-        return grid;
-    }
-
-    public DimensionalArray<int> GimmickGrid()
-    {
-        var grid = new DimensionalArray<int>(Rows, 10);
-        for (var i = 0; i < Rows; i++)
-        {
-            for (var c = 0; c < Cols; c++)
-            {
-                grid.SetElement(Rows - 1 - i, c, GimmickRows[i][c]);
-            }
-        }
-
-        return grid;
-    }
+    public DimensionalArray<int> GimmickGrid() => StageCodeGrid.FromGimmickRows(GimmickRows);
 
     /// <summary>Reads the hand-made level file: "level n [hard] [slack=k] [tutorial=r,c]", the board top row first, "end".</summary>
     public static List<StageDesign> ParseHandmade(string text)

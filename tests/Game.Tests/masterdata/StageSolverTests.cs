@@ -1,3 +1,4 @@
+using Tandry;
 using Tandry.Utility;
 using Tandry.Validation;
 
@@ -8,20 +9,10 @@ public class StageSolverTests
     /// <summary>A board from text rows, top row first: ^ > v &lt; pieces, '.' empty; ":code" adds a gimmick.</summary>
     internal static (DimensionalArray<int> Stage, DimensionalArray<int> Gimmick) Board(params string[] rows)
     {
-        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var stage = new DimensionalArray<int>(cells.Length, cells[0].Length);
-        var gimmick = new DimensionalArray<int>(cells.Length, 10);
-        for (var i = 0; i < cells.Length; i++)
-        {
-            for (var c = 0; c < cells[i].Length; c++)
-            {
-                var parts = cells[i][c].Split(':');
-                stage.SetElement(cells.Length - 1 - i, c, "._^>v<".IndexOf(parts[0][0], StringComparison.Ordinal) - 1);
-                gimmick.SetElement(cells.Length - 1 - i, c, parts.Length > 1 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
-            }
-        }
-
-        return (stage, gimmick);
+        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => t.Split(':')).ToArray()).ToArray();
+        var pieces = cells.Select(r => r.Select(p => ".^>v<".IndexOf(p[0][0], StringComparison.Ordinal)).ToArray()).ToArray();
+        var gimmicks = cells.Select(r => r.Select(p => p.Length > 1 ? int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture) : 0).ToArray()).ToArray();
+        return (StageCodeGrid.FromStageRows(pieces), StageCodeGrid.FromGimmickRows(gimmicks));
     }
 
     public static TheoryData<string, int, string[]> KnownShortest => new()

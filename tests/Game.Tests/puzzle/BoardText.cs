@@ -11,36 +11,28 @@ namespace Game.Tests.Puzzle;
 /// One token per square, separated by spaces: an optional piece (^ &gt; v &lt;) then an optional gimmick:
 /// B bomb, Cn cover of count n, cn hidden cover, Pg switch part, Qg quarter button, Dg half button,
 /// Ogo hole of group g and order o, Xg hole switch, Wg saw, #code any raw gimmick code; "." is an empty square.
-/// The gimmick grid is padded to 10 columns, as the stage loader delivers it.
+/// The rows are read into grids by the stage loader's own rule, so the gimmick grid is 10 columns wide as in the game.
 /// </summary>
 internal static class BoardText
 {
-    public const int GIMMICK_COLS = 10;
+    public const int GIMMICK_COLS = StageCodeGrid.GIMMICK_COLUMN_COUNT;
 
     public static (DimensionalArray<int> stage, DimensionalArray<int> gimmick) Parse(params string[] rows)
     {
         var tokens = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var height = tokens.Length;
         var width = tokens[0].Length;
-        var stage = new DimensionalArray<int>(height, width);
-        var gimmick = new DimensionalArray<int>(height, GIMMICK_COLS);
-        for (var i = 0; i < height; i++)
+        for (var i = 0; i < tokens.Length; i++)
         {
             if (tokens[i].Length != width)
             {
                 throw new ArgumentException($"row {i} has {tokens[i].Length} squares, the first has {width}");
             }
-
-            var row = height - 1 - i;
-            for (var col = 0; col < width; col++)
-            {
-                var (piece, code) = ParseToken(tokens[i][col]);
-                stage.SetElement(row, col, piece);
-                gimmick.SetElement(row, col, code);
-            }
         }
 
-        return (stage, gimmick);
+        var squares = tokens.Select(r => r.Select(ParseToken).ToArray()).ToArray();
+        return (
+            StageCodeGrid.FromStageRows(squares.Select(r => r.Select(s => s.piece).ToArray()).ToArray()),
+            StageCodeGrid.FromGimmickRows(squares.Select(r => r.Select(s => s.code).ToArray()).ToArray()));
     }
 
     /// <summary>A linked, started model playing without views.</summary>

@@ -16,50 +16,14 @@ public static class TandryStageServiceLoading
         /// <summary>The stage code grid of a layout: the last table row becomes row 0, the bottom of the board.</summary>
         /// <remarks>The width is that of the first row in table order; negative codes mark columns beyond it and are dropped.</remarks>
         public static DimensionalArray<int> FetchStageContents(int contentsId)
-        {
-            var rows = StageContentsRows(contentsId);
-            if (rows.Length == 0)
-            {
-                return new DimensionalArray<int>(0, 0);
-            }
-
-            var width = ConvertColData(rows[0]).Length;
-            var grid = new DimensionalArray<int>(rows.Length, width);
-            for (var i = 0; i < rows.Length; i++)
-            {
-                var values = ConvertColData(rows[rows.Length - 1 - i]);
-                var count = Math.Min(width, values.Length);
-                for (var c = 0; c < count; c++)
-                {
-                    grid.SetElement(i, c, values[c]);
-                }
-            }
-
-            return grid;
-        }
+            => StageCodeGrid.FromStageRows(StageContentsRows(contentsId).Select(RawColumns).ToArray());
 
         /// <summary>The gimmick code grid of a layout, always ten columns; row order as for the stage grid.</summary>
         public static DimensionalArray<int> FetchGimmickContents(int contentId)
-        {
-            var rows = GimmickContentsRows(contentId);
-            var grid = new DimensionalArray<int>(rows.Length, COLUMN_COUNT);
-            for (var i = 0; i < rows.Length; i++)
-            {
-                var values = ConvertColData(rows[rows.Length - 1 - i]);
-                for (var c = 0; c < COLUMN_COUNT; c++)
-                {
-                    grid.SetElement(i, c, values[c]);
-                }
-            }
-
-            return grid;
-        }
+            => StageCodeGrid.FromGimmickRows(GimmickContentsRows(contentId).Select(ConvertColData).ToArray());
 
         /// <summary>The ten codes of a layout row left to right, without the negative ones.</summary>
-        public static int[] ConvertColData(StageContentsDTO row)
-            => Columns(row.Col1, row.Col2, row.Col3, row.Col4, row.Col5, row.Col6, row.Col7, row.Col8, row.Col9, row.Col10)
-                .Where(v => v >= 0)
-                .ToArray();
+        public static int[] ConvertColData(StageContentsDTO row) => RawColumns(row).Where(v => v >= 0).ToArray();
 
         /// <summary>The ten codes of a gimmick row left to right, every one kept.</summary>
         public static int[] ConvertColData(GimmickContentsDTO row)
@@ -162,9 +126,10 @@ public static class TandryStageServiceLoading
         }
     }
 
-    private const int COLUMN_COUNT = 10;
-
     private static int[] Columns(params int[] values) => values;
+
+    private static int[] RawColumns(StageContentsDTO row)
+        => Columns(row.Col1, row.Col2, row.Col3, row.Col4, row.Col5, row.Col6, row.Col7, row.Col8, row.Col9, row.Col10);
 
     private static StageContentsDTO[] StageContentsRows(int contentId) => NormalStageService.I.GetStageContents(contentId);
 
