@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using MasterData;
 
 namespace Tandry.Validation;
 
@@ -59,26 +60,20 @@ public sealed class MasterSourceTable
     public static MasterSourceTable Read(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: _options) as JsonArray
-            ?? throw new InvalidDataException($"master source '{path}' is not a JSON array");
-        if (root.Count == 0 || root[0] is not JsonArray headerNode)
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: _options);
+        // The shape the game's download accepts, checked by the same rule.
+        var table = MasterTable.From(name, root);
+        if (!table.IsSuccess)
+        {
+            throw new InvalidDataException($"master source '{path}': {table.Error}");
+        }
+
+        if (!table.Value.HasHeader)
         {
             throw new InvalidDataException($"master source '{path}' has no header array");
         }
 
-        var header = headerNode.Select(h => h?.GetValue<string>() ?? throw new InvalidDataException($"master source '{path}' has an empty column name")).ToArray();
-        var rows = new List<JsonArray>();
-        for (var i = 2; i < root.Count; i++)
-        {
-            if (root[i] is not JsonArray row || row.Count < header.Length)
-            {
-                throw new InvalidDataException($"master source '{path}' row {i} is not an array of {header.Length} values");
-            }
-
-            rows.Add(row);
-        }
-
-        return new MasterSourceTable(name, header, rows);
+        return new MasterSourceTable(name, table.Value.Header, table.Value.Rows);
     }
 
     /// <summary>Every table of a master source folder (its version/ and game/ subfolders), by table name.</summary>

@@ -76,7 +76,7 @@ public sealed class MasterTable
             for (var c = 0; c < row.Count; c++)
             {
                 if (row[c] is JsonArray or JsonObject)
-                    return Fail(name, $"row {Ordinal(position)} value {c} is an array or object, not a plain value");
+                    return Fail(name, $"row {Ordinal(position)} value {c} is an array or object, not a plain value{(c < header.Length ? $" (column '{header[c]}')" : "")}");
             }
             rows[r] = row;
         }

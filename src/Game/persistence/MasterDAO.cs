@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using MasterData;
 
 namespace Shared.Database;
 
@@ -12,7 +13,7 @@ namespace Shared.Database;
 public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO, new()
 {
     /// <summary>Fills the cache from the table's member; a missing or empty member keeps the cache as it was.</summary>
-    /// <exception cref="MasterDataFormatException">A value does not convert to its column's type, or a row is shorter than the header.</exception>
+    /// <exception cref="MasterDataFormatException">The member is not a table of the master document's shape, or a value does not convert to its column's type.</exception>
     public void CacheFromJson(JsonNode? gameMaster) => Stage(gameMaster).Commit();
 
     /// <summary>Drops the table and writes it afresh from the registered columns, in one transaction.</summary>
@@ -27,31 +28,23 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
     public IStagedMasterTable Stage(JsonNode? gameMaster)
     {
         SetAllColumn();
-        if (gameMaster?[TableName] is not JsonArray member || member.Count == 0) return new Staged(this, _cache);
-        if (member[0] is not JsonArray header)
-            throw new MasterDataFormatException($"master table '{TableName}': the first element is not a header of column names");
-        var headerNames = new List<string>(header.Count);
-        foreach (var name in header)
+        if (gameMaster?[TableName] is not { } member) return new Staged(this, _cache);
+        // The document's own shape check, so a table is read here exactly as the download accepted it.
+        var shaped = MasterTable.From(TableName, member);
+        if (!shaped.IsSuccess) throw new MasterDataFormatException($"master {shaped.Error}");
+        var table = shaped.Value;
+        if (!table.HasHeader) return new Staged(this, _cache);
+        var map = _nameList.Select(table.IndexOf).ToArray();
+        var rows = new List<T>(table.Rows.Count);
+        for (int r = 0; r < table.Rows.Count; r++)
         {
-            if (name is not JsonValue v || !v.TryGetValue<string>(out var s))
-                throw new MasterDataFormatException($"master table '{TableName}': the header holds a name that is not a text");
-            headerNames.Add(s);
-        }
-        var map = _nameList.Select(n => headerNames.IndexOf(n)).ToArray();
-        var rows = new List<T>(Math.Max(0, member.Count - 2));
-        for (int i = 2; i < member.Count; i++)
-        {
-            if (member[i] is not JsonArray values)
-                throw new MasterDataFormatException($"master table '{TableName}' row {i}: not an array of values");
-            if (values.Count < headerNames.Count)
-                throw new MasterDataFormatException($"master table '{TableName}' row {i}: {values.Count} values for {headerNames.Count} header names");
             try
             {
-                rows.Add(Row2DTO(CreateDataRow(values, map)));
+                rows.Add(Row2DTO(CreateDataRow(table.Rows[r], map)));
             }
             catch (FormatException e)
             {
-                throw new MasterDataFormatException($"master table '{TableName}' row {i}: {e.Message}", e);
+                throw new MasterDataFormatException($"master table '{TableName}' row {r + 2}: {e.Message}", e);
             }
         }
         return new Staged(this, rows);

@@ -78,12 +78,17 @@ public sealed class MasterTableTests : IDisposable
     [Theory]
     [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, [1, "k", "lots"] ] }""", "number")]
     [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, ["one", "k", 1] ] }""", "id")]
-    [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, [1, "k"] ] }""", "2 values for 3")]
+    [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, [1, "k"] ] }""", "has 2 values but the header names 3")]
     [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, [null, "k", 1] ] }""", "id")]
     [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, [1, {"a":1}, 1] ] }""", "keyword")]
     [InlineData("""{ "parameter": [ ["id", "keyword", "number"], 0, [3000000000, "k", 1] ] }""", "id")]
     [InlineData("""{ "parameter": [ "not a header", 0 ] }""", "header")]
     [InlineData("""{ "parameter": [ ["id"], 0, 5 ] }""", "not an array")]
+    // The table's member itself must be a table: a stray object is a damaged document, not a missing table.
+    [InlineData("""{ "parameter": { "id": 1 } }""", "is not an array")]
+    [InlineData("""{ "parameter": [ ["id", "keyword", "keyword"], 0, [1, "a", "b"] ] }""", "twice")]
+    // A nested value fails even in a column this table does not read.
+    [InlineData("""{ "parameter": [ ["id", "keyword", "number", "note"], 0, [1, "k", 1, [2]] ] }""", "note")]
     public void A_value_that_does_not_fit_its_column_fails_and_keeps_the_cache(string json, string inMessage)
     {
         var dao = new ParameterDAO();
