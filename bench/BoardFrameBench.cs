@@ -6,6 +6,8 @@ using Engine.Hosts;
 using Engine.Rendering;
 using Engine.Ui;
 using Raylib_cs;
+using Shared;
+using Shared.Database;
 using Tandry;
 using Tandry.Define;
 using Tandry.Validation;
@@ -40,7 +42,26 @@ public sealed class BoardFrameBench : IBenchmark
         var pieces = largest.StageRows.Sum(r => r.Count(v => v > 0));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board-frame: level {largest.OrderId}, {pieces} pieces, {frames} frames"));
 
-        Measure("headless (update + draw description)", set, tables, largest, frames, null);
+        // The board is built by the game's own loader from the stored master, as the puzzle screen builds it.
+        var root = Path.Combine(Path.GetTempPath(), "pellwick-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            StagePlayBench.Start(root, folder);
+            var row = DBModel.I.Game.StageNormal.Values.Single(s => s.StageId == largest.StageId);
+            MeasureAll(row, frames);
+        }
+        finally
+        {
+            MasterCdnService.I.Dispose();
+            SingletonRegistry.ResetAll();
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void MeasureAll(StageNormalDTO row, int frames)
+    {
+        Measure("headless (update + draw description)", row, frames, null);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("board-frame: no DISPLAY; the window figures need Xvfb (xvfb-run) or a desktop");
@@ -52,19 +73,18 @@ public sealed class BoardFrameBench : IBenchmark
         Raylib.SetTargetFPS(0);
         using (var painter = new RaylibPainter())
         {
-            Measure("window (update + draw + paint + present)", set, tables, largest, frames, painter);
+            Measure("window (update + draw + paint + present)", row, frames, painter);
         }
 
         Raylib.CloseWindow();
     }
 
-    private static void Measure(string label, StageSet set, IReadOnlyDictionary<string, MasterSourceTable> tables, StageEntry entry, int frames, RaylibPainter? painter)
+    private static void Measure(string label, StageNormalDTO row, int frames, RaylibPainter? painter)
     {
         using var host = new HeadlessHost();
         host.Renderer = new SceneRenderer(painter);
         UiSystem.Install(host.World);
-        InGameParameter.ParameterLookup = new Parameters(set);
-        var model = BoardPlayScene.CreateModel(set, tables, entry);
+        var model = TandryStageService.CreateGameModel(row);
         var view = BoardSceneBuilder.Build(host.World);
         var vm = new SceneObject(host.World, "TandryGameVM").AddComponent<TandryGameVM>();
         vm.View = view;
@@ -109,11 +129,6 @@ public sealed class BoardFrameBench : IBenchmark
         var rolling = stage.PieceViews.Count(p => !p.IsDestroyed);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {label}: mean {mean:F3} ms, p95 {p95:F3} ms, max {ms[^1]:F3} ms; budget {BUDGET_MS:F1} ms ({(p95 <= BUDGET_MS ? "within" : "OVER")}); {rolling} pieces still rolling at the end"));
-        InGameParameter.ParameterLookup = null;
-    }
-
-    private sealed class Parameters(StageSet set) : Shared.IParameterLookup
-    {
-        public float GetParam(string key) => (float)set.Param(key);
     }
 }
+

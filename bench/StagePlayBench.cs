@@ -105,7 +105,8 @@ public sealed class StagePlayBench : IBenchmark
         return (load, taps, load + taps, tapCount, bytes);
     }
 
-    private static void Start(string root, string source)
+    /// <summary>Opens a database in <paramref name="root"/> and loads the master of <paramref name="source"/> through the embedded server, as the game starts.</summary>
+    internal static void Start(string root, string source)
     {
         SingletonRegistry.ResetAll();
         GameStorage.I.DataFolder = root;

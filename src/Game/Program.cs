@@ -17,8 +17,9 @@ namespace Pellwick;
 /// Starts the game in its boot scene. The window host by default; <c>--headless</c> runs the start-up without a window
 /// until the first stage is playable (or <c>--frames N</c> frames have passed), then closes as the window would.
 /// <c>--data-dir DIR</c> picks the data folder, <c>--master-cdn URL|embedded</c> the master-data source, and
-/// <c>--script FILE</c> plays scripted input in the window. Developer switches that skip the boot: <c>--stage N</c> and
-/// <c>--masterdata DIR</c> play the board alone from master sources, <c>--demo</c> shows the engine demo.
+/// <c>--script FILE</c> plays scripted input in the window. Developer switches: <c>--stage N</c> boots into the puzzle
+/// screen at level N and <c>--masterdata DIR</c> serves that folder's master sources (see <see cref="DeveloperStart"/>);
+/// <c>--demo</c> shows the engine demo instead of the game.
 /// <c>--debug-menu</c> (with the boot) puts the developers' debug menu over the game (F1 or its corner button).
 /// </summary>
 public static class Program
@@ -34,13 +35,15 @@ public static class Program
     {
         try
         {
-            var dataPath = DataFolder.Resolve(args, NAME);
+            using var developer = DeveloperStart.From(args, NAME, name => Option(args, name));
+            var dataPath = developer?.DataFolder ?? DataFolder.Resolve(args, NAME);
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
             var settings = Settings(Option(args, "--master-cdn"));
+            if (developer != null) settings = developer.Apply(settings);
             if (args.Contains("--headless"))
             {
                 var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : DEFAULT_HEADLESS_FRAMES;
-                return RunHeadless(dataPath, assets, settings, frames);
+                return RunHeadless(dataPath, assets, settings, frames, developer);
             }
 
             if (!DisplayProbe.HasDisplay())
@@ -55,8 +58,8 @@ public static class Program
                 DataPath = dataPath,
                 ScriptPath = Option(args, "--script"),
             });
-            if (IsDeveloperScene(args)) SetupDeveloperScene(host.World, assets, args);
-            else Setup(host.World, dataPath, assets, settings, BoardSceneView);
+            if (args.Contains("--demo")) SetupDemo(host.World, assets);
+            else Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage);
             // Developers place the debug menu over the game; players never see it.
             if (args.Contains("--debug-menu")) DebugMenu.DebugMenuInstaller.Install(host.World);
             var code = host.Run();
@@ -78,7 +81,7 @@ public static class Program
     }
 
     /// <summary>Points the game at its folders and settings, registers the scenes and loads the boot scene.</summary>
-    public static void Setup(World world, string dataPath, string assets, GameSettings settings, Func<World, SceneObject, ITandryGameView>? boardView, string? masterSource = null)
+    public static void Setup(World world, string dataPath, string assets, GameSettings settings, Func<World, SceneObject, ITandryGameView>? boardView, string? masterSource = null, int? startStage = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         GameStorage.I.DataFolder = dataPath;
@@ -87,17 +90,17 @@ public static class Program
         MasterCdnService.I.Configure(settings, masterSource);
         InGameParameter.ParameterLookup = ParameterService.I;
         FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
-        _ = GameScenes.Start(world, boardView);
+        _ = GameScenes.Start(world, boardView, startStage);
     }
 
-    private static int RunHeadless(string dataPath, string assets, GameSettings settings, int frames)
+    private static int RunHeadless(string dataPath, string assets, GameSettings settings, int frames, DeveloperStart? developer)
     {
         using var host = new HeadlessHost(
             clock: new ManualClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local),
             application: new RecordingApplicationServices(dataPath));
         host.Renderer = new SceneRenderer();
         UiSystem.Install(host.World);
-        Setup(host.World, dataPath, assets, settings, BoardSceneView);
+        Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage);
         var started = host.RunUntil(() => IsPlayable(host.World) || IsBlocked(host.World) || host.App.IsQuitRequested, Math.Max(1, frames), TimeSpan.FromMinutes(2));
         var scene = host.World.Scenes.ActiveSceneName;
         var blocked = IsBlocked(host.World);
@@ -134,22 +137,11 @@ public static class Program
     /// <summary>The drawn board views of the puzzle scene.</summary>
     public static ITandryGameView BoardSceneView(World world, SceneObject parent) => BoardSceneBuilder.Build(world, parent);
 
-    private static bool IsDeveloperScene(string[] args) => args.Contains("--demo") || args.Contains("--stage") || args.Contains("--masterdata");
-
-    private static void SetupDeveloperScene(World world, string assets, string[] args)
+    private static void SetupDemo(World world, string assets)
     {
         FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
         Pellwick.Demo.EngineDemoScene.Register(world);
-        if (args.Contains("--demo"))
-        {
-            _ = world.Scenes.Load(Pellwick.Demo.EngineDemoScene.NAME);
-            return;
-        }
-
-        var level = Option(args, "--stage") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 1;
-        var masterdata = Option(args, "--masterdata") ?? Path.Combine(AppContext.BaseDirectory, MasterCdnService.SOURCE_FOLDER);
-        BoardPlayScene.Register(world, masterdata, level);
-        _ = world.Scenes.Load(BoardPlayScene.NAME);
+        _ = world.Scenes.Load(Pellwick.Demo.EngineDemoScene.NAME);
     }
 
     private static string? Option(string[] args, string name)

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Engine.Rendering;
 using Tandry;
 using Tandry.Art;
@@ -44,7 +42,8 @@ public sealed class BoardWindowTests : IDisposable
         var script = Path.Combine(_dir, "script.txt");
         File.WriteAllLines(script,
         [
-            "wait 30",
+            // The boot, then the start banner, come before the board takes taps.
+            "wait 360",
             $"capture {_dir}/before.png",
             FormattableString.Invariant($"click {top.X} {top.Y}"),
             "wait 20",
@@ -62,11 +61,11 @@ public sealed class BoardWindowTests : IDisposable
         Assert.True(Near(before.At(beside.X, beside.Y), upColour, 60), $"the piece stands at {beside} before: {before.At(beside.X, beside.Y)}");
         Assert.False(Near(after.At(beside.X, beside.Y), upColour, 60), $"the piece has left {beside}: {after.At(beside.X, beside.Y)}");
 
-        // The counter sits in the right half of the header; its digits changed from 2 to 1.
+        // The Moves box sits in the middle under the top bar; its digits changed from 2 to 1.
         var changed = 0;
-        for (var y = 60; y < 130; y += 2)
+        for (var y = 250; y < 330; y += 2)
         {
-            for (var x = 480; x < 600; x += 2)
+            for (var x = 240; x < 400; x += 2)
             {
                 if (before.At(x, y) != after.At(x, y)) changed++;
             }
@@ -83,7 +82,7 @@ public sealed class BoardWindowTests : IDisposable
         var master = Path.Combine(_dir, "master");
         WriteGallerySet(master);
         var script = Path.Combine(_dir, "script.txt");
-        File.WriteAllLines(script, ["wait 40", $"capture {_dir}/gallery.png", "quit"]);
+        File.WriteAllLines(script, ["wait 360", $"capture {_dir}/gallery.png", "quit"]);
 
         var (code, output) = GameProcess.Run(Path.Combine(_dir, "data"), script, TimeSpan.FromSeconds(90), "--masterdata", master);
         Assert.True(code == 0, $"exit {code}: {output}");
@@ -111,11 +110,10 @@ public sealed class BoardWindowTests : IDisposable
 
     private static readonly Vector3 GalleryCamera = new(2f, 22.41f, -6.16f);
 
-    /// <summary>A master source set of one level, 5 × 5, holding all seven gimmicks.</summary>
+    /// <summary>The shipped master with one level in place of its own: 5 × 5, holding all seven gimmicks.</summary>
     private static void WriteGallerySet(string folder)
     {
-        var game = Path.Combine(folder, "game");
-        Directory.CreateDirectory(game);
+        TestMaster.Copy(folder);
         int[][] pieces =
         [
             [1, 0, 2, 0, 4],
@@ -132,18 +130,13 @@ public sealed class BoardWindowTests : IDisposable
             [50101, 0, 601, 50102, 0],
             [0, 10201, 0, 0, 0],
         ];
-        string Layout(int[][] rows) => string.Join(",\n", rows.Select((r, i) =>
-            "[" + (i + 1).ToString(CultureInfo.InvariantCulture) + ", 1, " + string.Join(", ", r.Concat(Enumerable.Repeat(-1, 10 - r.Length)).Select(v => v.ToString(CultureInfo.InvariantCulture))) + "]"));
-        const string cols = "\"col_1\",\"col_2\",\"col_3\",\"col_4\",\"col_5\",\"col_6\",\"col_7\",\"col_8\",\"col_9\",\"col_10\"";
-        File.WriteAllText(Path.Combine(game, "stage_contents.json"), $"[[\"id\",\"content_id\",{cols}],[],\n{Layout(pieces)}]", Encoding.UTF8);
-        File.WriteAllText(Path.Combine(game, "gimmick_contents.json"), $"[[\"id\",\"content_id\",{cols}],[],\n{Layout(gimmicks).Replace(", -1", ", 0", StringComparison.Ordinal)}]", Encoding.UTF8);
-        File.WriteAllText(Path.Combine(game, "stage_normal.json"),
+        TestMaster.WriteTable(folder, "stage_contents", $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, pieces, -1)}]");
+        TestMaster.WriteTable(folder, "gimmick_contents", $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, gimmicks, 0)}]");
+        TestMaster.WriteTable(folder, "stage_normal",
             "[[\"id\",\"stage_id\",\"cell_type\",\"movable_count\",\"content_id\",\"stage_out_range_x\",\"stage_out_range_y\",\"camera_id\"],[],[1,1,0,30,1,5,8,1]]");
-        File.WriteAllText(Path.Combine(game, "stage_normal_order.json"),
+        TestMaster.WriteTable(folder, "stage_normal_order",
             "[[\"id\",\"order_id\",\"stage_id\",\"is_repeat\",\"is_show_ads_on_clear\",\"is_show_ads_on_exit\"],[],[1,1,1,0,0,0]]");
-        File.WriteAllText(Path.Combine(game, "stage_camera.json"), FormattableString.Invariant(
+        TestMaster.WriteTable(folder, "stage_camera", FormattableString.Invariant(
             $"[[\"id\",\"camera_id\",\"position_x\",\"position_y\",\"position_z\",\"rotation_x\",\"rotation_y\",\"rotation_z\",\"bg_position_x\",\"bg_position_z\",\"bg_scale\"],[],[1,1,{GalleryCamera.X},{GalleryCamera.Y},{GalleryCamera.Z},70,0,0,2,2,20.4]]"));
-        File.WriteAllText(Path.Combine(game, "parameter.json"),
-            "[[\"id\",\"keyword\",\"number\",\"note\"],[],[1,\"enable_left_move_count\",1,\"\"],[2,\"move_piece_time_per_square\",0.07,\"\"],[3,\"enable_moving_effect\",1,\"\"],[4,\"enable_trail_effect\",1,\"\"],[5,\"enable_moved_particle\",1,\"\"]]");
     }
 }

@@ -1,17 +1,18 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Engine.Rendering;
 using Tandry;
 using Tandry.Art;
 using Tandry.Define;
-using Tandry.Item;
 
 namespace Window.Tests;
 
 public sealed class ItemWindowTests : IDisposable
 {
     private static readonly Vector3 s_camera = new(2f, 22.41f, -6.16f);
+
+    // The puzzle screen's bomb and hammer buttons in the footer, 100 units either side of the middle, 368 below the centre.
+    private static readonly Vector2 s_bomb = new(220f, 936f);
+    private static readonly Vector2 s_hammer = new(420f, 936f);
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pellwick-items-" + Guid.NewGuid().ToString("N"));
 
@@ -45,16 +46,22 @@ public sealed class ItemWindowTests : IDisposable
         var script = Path.Combine(_dir, "script.txt");
         File.WriteAllLines(script,
         [
-            "wait 40",
+            // Level 1 is one piece: its clear reaches level 2, where both items unlock with their starting stock.
+            "wait 360",
+            FormattableString.Invariant($"click {centre.X} {centre.Y}"),
+            "wait 150",
+            // The clear popup's next-level button.
+            "click 320 768",
+            "wait 360",
             $"capture {_dir}/before.png",
-            FormattableString.Invariant($"click {BoardItemButtons.BombCentre.X} {BoardItemButtons.BombCentre.Y}"),
+            FormattableString.Invariant($"click {s_bomb.X} {s_bomb.Y}"),
             "wait 5",
             FormattableString.Invariant($"click {centre.X} {centre.Y}"),
             "wait 40",
             $"capture {_dir}/bursting.png",
             "wait 110",
             $"capture {_dir}/bomb.png",
-            FormattableString.Invariant($"click {BoardItemButtons.HammerCentre.X} {BoardItemButtons.HammerCentre.Y}"),
+            FormattableString.Invariant($"click {s_hammer.X} {s_hammer.Y}"),
             "wait 5",
             FormattableString.Invariant($"click {corner.X} {corner.Y}"),
             "wait 32",
@@ -101,11 +108,22 @@ public sealed class ItemWindowTests : IDisposable
         Assert.True(PieceAt(hammer, 4, 4), "the other corners stay");
     }
 
-    /// <summary>A master source set of one 5 × 5 level: a 3 × 3 block of up-facing pieces in the middle and one in each corner.</summary>
+    /// <summary>
+    /// The shipped master with two 5 × 5 levels in place of its own: one piece in the middle, then a 3 × 3 block of
+    /// up-facing pieces in the middle and one in each corner. Both items unlock on level 2; their tutorials point at
+    /// nothing, so they stay away.
+    /// </summary>
     private static void WriteSet(string folder)
     {
-        var game = Path.Combine(folder, "game");
-        Directory.CreateDirectory(game);
+        TestMaster.Copy(folder);
+        int[][] single =
+        [
+            [0, 0, 0, 0, 0],
+            [0, 0, 0, 0, 0],
+            [0, 0, 1, 0, 0],
+            [0, 0, 0, 0, 0],
+            [0, 0, 0, 0, 0],
+        ];
         int[][] pieces =
         [
             [1, 0, 0, 0, 1],
@@ -114,19 +132,19 @@ public sealed class ItemWindowTests : IDisposable
             [0, 1, 1, 1, 0],
             [1, 0, 0, 0, 1],
         ];
-        string Layout(int[][] rows, int pad) => string.Join(",\n", rows.Select((r, i) =>
-            "[" + (i + 1).ToString(CultureInfo.InvariantCulture) + ", 1, " + string.Join(", ", r.Concat(Enumerable.Repeat(pad, 10 - r.Length)).Select(v => v.ToString(CultureInfo.InvariantCulture))) + "]"));
         var empty = pieces.Select(r => new int[r.Length]).ToArray();
-        const string cols = "\"col_1\",\"col_2\",\"col_3\",\"col_4\",\"col_5\",\"col_6\",\"col_7\",\"col_8\",\"col_9\",\"col_10\"";
-        File.WriteAllText(Path.Combine(game, "stage_contents.json"), $"[[\"id\",\"content_id\",{cols}],[],\n{Layout(pieces, -1)}]", Encoding.UTF8);
-        File.WriteAllText(Path.Combine(game, "gimmick_contents.json"), $"[[\"id\",\"content_id\",{cols}],[],\n{Layout(empty, 0)}]", Encoding.UTF8);
-        File.WriteAllText(Path.Combine(game, "stage_normal.json"),
-            "[[\"id\",\"stage_id\",\"cell_type\",\"movable_count\",\"content_id\",\"stage_out_range_x\",\"stage_out_range_y\",\"camera_id\"],[],[1,1,0,30,1,5,8,1]]");
-        File.WriteAllText(Path.Combine(game, "stage_normal_order.json"),
-            "[[\"id\",\"order_id\",\"stage_id\",\"is_repeat\",\"is_show_ads_on_clear\",\"is_show_ads_on_exit\"],[],[1,1,1,0,0,0]]");
-        File.WriteAllText(Path.Combine(game, "stage_camera.json"), FormattableString.Invariant(
+        TestMaster.WriteTable(folder, "stage_contents",
+            $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, single, -1)},\n{TestMaster.Layout(2, 6, pieces, -1)}]");
+        TestMaster.WriteTable(folder, "gimmick_contents",
+            $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, empty, 0)},\n{TestMaster.Layout(2, 6, empty, 0)}]");
+        TestMaster.WriteTable(folder, "stage_normal",
+            "[[\"id\",\"stage_id\",\"cell_type\",\"movable_count\",\"content_id\",\"stage_out_range_x\",\"stage_out_range_y\",\"camera_id\"],[],[1,1,0,30,1,5,8,1],[2,2,0,30,2,5,8,1]]");
+        TestMaster.WriteTable(folder, "stage_normal_order",
+            "[[\"id\",\"order_id\",\"stage_id\",\"is_repeat\",\"is_show_ads_on_clear\",\"is_show_ads_on_exit\"],[],[1,1,1,0,0,0],[2,2,2,1,0,0]]");
+        TestMaster.WriteTable(folder, "stage_camera", FormattableString.Invariant(
             $"[[\"id\",\"camera_id\",\"position_x\",\"position_y\",\"position_z\",\"rotation_x\",\"rotation_y\",\"rotation_z\",\"bg_position_x\",\"bg_position_z\",\"bg_scale\"],[],[1,1,{s_camera.X},{s_camera.Y},{s_camera.Z},70,0,0,2,2,20.4]]"));
-        File.WriteAllText(Path.Combine(game, "parameter.json"),
-            "[[\"id\",\"keyword\",\"number\",\"note\"],[],[1,\"enable_left_move_count\",1,\"\"],[2,\"move_piece_time_per_square\",0.07,\"\"],[3,\"enable_moving_effect\",1,\"\"],[4,\"enable_trail_effect\",1,\"\"],[5,\"enable_moved_particle\",1,\"\"]]");
+        TestMaster.SetParameters(folder,
+            ("unlock_bomb_item_stage_count", 2), ("unlock_hammer_item_stage_count", 2),
+            ("tutorial_item_bomb_target_id", 999), ("tutorial_item_hammer_target_id", 999));
     }
 }

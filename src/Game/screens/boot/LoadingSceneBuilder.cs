@@ -22,7 +22,9 @@ public static class LoadingSceneBuilder
     private static readonly Color GaugeBack = new(0.2f, 0.24f, 0.36f);
     private static readonly Color GaugeFill = new(0.36f, 0.78f, 0.98f);
 
-    public static LoadingSceneVM Build(World world)
+    /// <param name="world">The world to build in.</param>
+    /// <param name="startStage">The level the start-up opens; null for the player's current one.</param>
+    public static LoadingSceneVM Build(World world, int? startStage = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         // Copies from an earlier boot load keep running; a second set would be destroyed by the singleton rule anyway.
@@ -67,6 +69,7 @@ public static class LoadingSceneBuilder
                 vm._view = view;
                 vm._gauge = gauge;
                 vm._audioManager = audio;
+                vm._startStage = startStage;
             });
         }
     }

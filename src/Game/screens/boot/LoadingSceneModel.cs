@@ -10,9 +10,13 @@ public sealed class LoadingSceneModel : Model
 {
     public const string FIRST_BOOT_COIN_KEY = "first_boot_coin";
 
-    public LoadingSceneModel()
+    private readonly int? _startStage;
+
+    /// <param name="startStage">A level to open instead of the player's current one; the progress is moved to it first.</param>
+    public LoadingSceneModel(int? startStage = null)
     {
         AppVersion = OrvAppVersion.GetAppVersion();
+        _startStage = startStage;
     }
 
     /// <summary>The running application version, read once.</summary>
@@ -33,5 +37,13 @@ public sealed class LoadingSceneModel : Model
     }
 
     /// <summary>The puzzle scene at the player's current stage.</summary>
-    public ISceneContext GetNextSceneContext() => new InGameSceneContext(StageType.Normal, NormalStageService.I.TotalCount);
+    /// <remarks>
+    /// A start level is stored as the progress before the context is made, as the debug menu's level jump does, so the
+    /// screen, the item unlocks, a clear and the next-level button all agree on the level being played.
+    /// </remarks>
+    public ISceneContext GetNextSceneContext()
+    {
+        if (_startStage is { } stage) NormalStageService.I.SetTotalCount(stage);
+        return new InGameSceneContext(StageType.Normal, NormalStageService.I.TotalCount);
+    }
 }

@@ -24,6 +24,9 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
     public LoadingGaugeView? _gauge;
     public OrvAudioManager? _audioManager;
 
+    /// <summary>The level the start-up opens instead of the player's current one (the developers' <c>--stage</c>); null for the player's.</summary>
+    public int? _startStage;
+
     public const string GDPR_POPUP_PATH = "GDPR/GDPRConfigPopup";
 
     /// <summary>Where the start-up stands, for tests and the benchmark.</summary>
@@ -36,7 +39,7 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
 
     protected override void Start()
     {
-        var model = new LoadingSceneModel();
+        var model = new LoadingSceneModel(_startStage);
         Init(model);
         _view?.Init(model.AppVersion);
         StartRoutine(LoadingAppAsync());

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Ui;
 using Game.Tests.MasterDataSet;
+using Game.Tests.Puzzle.Controller;
+using Game.Tests.persistence;
 using R3;
 using Shared;
 using Tandry;
@@ -10,14 +12,9 @@ using Tandry.Validation;
 
 namespace Game.Tests.Puzzle.View;
 
-[Collection(nameof(InGameParameterTests))]
+[Collection(DatabaseCollection.NAME)]
 public class ShippedStagePlayTests
 {
-    private sealed class SetParameters(StageSet set) : IParameterLookup
-    {
-        public float GetParam(string key) => (float)set.Param(key);
-    }
-
     [Fact]
     public void Every_shipped_level_plays_to_its_clear_on_the_real_board_views_with_every_animation_run_out()
     {
@@ -25,14 +22,15 @@ public class ShippedStagePlayTests
         var set = StageSet.From(tables);
         var solutions = StageSolution.ReadAll(MasterDataFolder.Masterdata);
         var failures = new List<string>();
-        InGameParameter.ParameterLookup = new SetParameters(set);
+        // The game's own loader builds each level from the stored master, as the puzzle screen does.
+        var master = new MasterStage(MasterDataFolder.Masterdata);
         try
         {
             foreach (var level in set.Levels)
             {
                 using var host = new HeadlessHost();
                 UiSystem.Install(host.World);
-                var model = BoardPlayScene.CreateModel(set, tables, level);
+                var model = TandryStageService.CreateGameModel(MasterStage.Stage(level.StageId));
                 var view = BoardSceneBuilder.Build(host.World);
                 var vm = new SceneObject(host.World, "TandryGameVM").AddComponent<TandryGameVM>();
                 vm.View = view;
@@ -58,7 +56,7 @@ public class ShippedStagePlayTests
         }
         finally
         {
-            InGameParameter.ParameterLookup = null;
+            master.Dispose();
             InGameParameter.Init();
         }
 

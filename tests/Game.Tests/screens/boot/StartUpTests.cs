@@ -47,6 +47,31 @@ public sealed class StartUpTests
         }
     }
 
+    [Fact]
+    public void A_start_level_opens_the_puzzle_there_and_becomes_the_progress_so_the_next_plain_start_opens_it_too()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new BootRun(folder, startStage: 48))
+            {
+                first.StartToPuzzle();
+                Assert.Equal(new[] { GlobalSceneName.Loading, GlobalSceneName.InGame }, first.Loads);
+                Assert.Equal(48, first.Context!.StageTotalCount);
+                Assert.Equal(48, NormalStageService.I.TotalCount);
+                Assert.Equal(48, first.World.FindObjectOfType<ProjectName.InGame.InGameSceneVM>()!.Model!.StageTotalCount);
+            }
+
+            using var second = new BootRun(folder);
+            second.StartToPuzzle();
+            Assert.Equal(48, second.Context!.StageTotalCount);
+        }
+        finally
+        {
+            BootRun.DeleteFolder(folder);
+        }
+    }
+
     [Theory]
     [InlineData(false, false, 0.0)]
     [InlineData(true, false, 2.0)]
