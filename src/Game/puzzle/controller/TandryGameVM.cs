@@ -95,8 +95,7 @@ public sealed class TandryGameVM : VM<TandryGameModel>
     public Transform? GetUniqueObject(int uniqueId)
     {
         var stage = StageView;
-        return (stage.PieceViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.IsDestroyed) as IBoardObjectView
-            ?? stage.GimmickViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.IsDestroyed))?.Transform;
+        return (stage.PieceViews.FindLive(uniqueId) as IBoardObjectView ?? stage.GimmickViews.FindLive(uniqueId))?.Transform;
     }
 
     protected override void Bind()
@@ -436,9 +435,9 @@ public sealed class TandryGameVM : VM<TandryGameModel>
         };
     }
 
-    private IPieceView? FindPieceView(int uniqueId) => StageView.PieceViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.IsDestroyed);
+    private IPieceView? FindPieceView(int uniqueId) => StageView.PieceViews.FindLive(uniqueId);
 
-    private IGimmickView? FindGimmickView(int uniqueId) => StageView.GimmickViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.IsDestroyed);
+    private IGimmickView? FindGimmickView(int uniqueId) => StageView.GimmickViews.FindLive(uniqueId);
 
     private ITandryGameView RequireView()
         => _view ?? throw new InvalidOperationException("TandryGameVM has no puzzle view: set View before Init");

@@ -188,10 +188,9 @@ public sealed class MoveGimmickDirector : IMoveGimmickDirector
         bombView.RegisterExplodingTargets(pieces, gimmicks);
     }
 
-    private PieceView? FindPieceView(int uniqueId)
-        => _stageView.PieceViewList.FirstOrDefault(v => v.UniqueID == uniqueId && !v.SceneObject.IsDestroyed);
+    private PieceView? FindPieceView(int uniqueId) => _stageView.PieceViewList.FindLive(uniqueId);
 
     private T? FindGimmickView<T>(int uniqueId)
         where T : GimmickView
-        => _stageView.GimmickViewList.FirstOrDefault(v => v.UniqueID == uniqueId && !v.SceneObject.IsDestroyed) as T;
+        => _stageView.GimmickViewList.FindLive(uniqueId) as T;
 }

@@ -126,8 +126,7 @@ public sealed class ImmediateStageView : Component, IStageView
     public void DestroyView(int uniqueId) => Find(uniqueId)?.Transform.SceneObject.Destroy();
 
     private IBoardObjectView? Find(int uniqueId)
-        => (IBoardObjectView?)_pieceViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.IsDestroyed)
-            ?? _gimmickViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.IsDestroyed);
+        => (IBoardObjectView?)_pieceViews.FindLive(uniqueId) ?? _gimmickViews.FindLive(uniqueId);
 
     private SceneObject Place(string name, int row, int col)
     {

@@ -302,7 +302,7 @@ public sealed class StageView : Component, IStageView
         }
     }
 
-    private PieceView? FindPieceView(int uniqueId) => _pieceViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.SceneObject.IsDestroyed);
+    private PieceView? FindPieceView(int uniqueId) => _pieceViews.FindLive(uniqueId);
 
-    private GimmickView? FindGimmickView(int uniqueId) => _gimmickViews.FirstOrDefault(v => v.UniqueID == uniqueId && !v.SceneObject.IsDestroyed);
+    private GimmickView? FindGimmickView(int uniqueId) => _gimmickViews.FindLive(uniqueId);
 }

@@ -33,5 +33,5 @@ public sealed class HeartStatusData
     public int MaxHeartCount { get; }
 
     /// <summary>Normal plus extra hearts; stops at the int range, so a huge extra count never reads as a negative one.</summary>
-    public int HeartCount => (int)Math.Clamp((long)NormalCount + ExtraCount, int.MinValue, int.MaxValue);
+    public int HeartCount => IntMath.SaturatingAdd(NormalCount, ExtraCount);
 }

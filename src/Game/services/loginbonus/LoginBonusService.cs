@@ -25,12 +25,7 @@ public sealed class LoginBonusService : Singleton<LoginBonusService>
     public int GetGroupId(int groupIndex)
     {
         var ids = Rows.Select(r => r.GroupId).Distinct().ToList();
-        for (int step = 0; step <= ids.Count; step++)
-        {
-            int id = RawGroupId(groupIndex + step, ids);
-            if (ids.Count == 0 || ids.Contains(id)) return id;
-        }
-        return RawGroupId(groupIndex, ids);
+        return GroupSequence.FirstListed(groupIndex, ids, day => RawGroupId((int)day, ids)) ?? RawGroupId(groupIndex, ids);
     }
 
     /// <summary>The rows of a group by step (rows of one step keep their table order).</summary>

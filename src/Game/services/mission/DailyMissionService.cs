@@ -75,13 +75,8 @@ public sealed class DailyMissionService : Singleton<DailyMissionService>
     public int GroupOf(int groupIndex)
     {
         int n = _groupIds.Count;
-        for (int step = 0; step <= n; step++)
-        {
-            long g = (long)groupIndex + step;
-            int id = g <= _maxGroupId ? (int)g : _groupIds[(int)Math.Clamp((g - 1) % n, 0, n - 1)];
-            if (n == 0 || _groupIds.Contains(id)) return id;
-        }
-        return _groupIds[0];
+        return GroupSequence.FirstListed(groupIndex, _groupIds, g => g <= _maxGroupId ? (int)g : _groupIds[(int)Math.Clamp((g - 1) % n, 0, n - 1)])
+            ?? _groupIds[0];
     }
 
     public MissionData[] CreateCurrentMissionData()

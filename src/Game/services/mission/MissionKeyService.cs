@@ -28,10 +28,10 @@ public sealed class MissionKeyService : Singleton<MissionKeyService>
             row.ContinueCount = 0;
             return row;
         }
-        row.DailyCount = OrvTimeUtil.IsOverDateLine(row.DailyCountUpdateTime) ? val : Add(row.DailyCount, val);
+        row.DailyCount = OrvTimeUtil.IsOverDateLine(row.DailyCountUpdateTime) ? val : IntMath.SaturatingAdd(row.DailyCount, val);
         row.DailyCountUpdateTime = now;
-        row.TotalCount = Add(row.TotalCount, val);
-        row.ContinueCount = isContinue ? Add(row.ContinueCount, val) : val;
+        row.TotalCount = IntMath.SaturatingAdd(row.TotalCount, val);
+        row.ContinueCount = isContinue ? IntMath.SaturatingAdd(row.ContinueCount, val) : val;
         row.MaxCount = Math.Max(row.MaxCount, val);
         return row;
     }
@@ -67,6 +67,4 @@ public sealed class MissionKeyService : Singleton<MissionKeyService>
     public void Debug_ResetKey(string key)
     {
     }
-
-    private static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

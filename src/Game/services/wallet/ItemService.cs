@@ -86,10 +86,10 @@ public sealed class ItemService : Singleton<ItemService>
         switch ((InGameItemType)itemId)
         {
             case InGameItemType.Bomb:
-                player.SetPossessionItem(InGameItemType.Bomb, Add(player.PossessionBombCount, itemCount));
+                player.SetPossessionItem(InGameItemType.Bomb, IntMath.SaturatingAdd(player.PossessionBombCount, itemCount));
                 break;
             case InGameItemType.Hammer:
-                player.SetPossessionItem(InGameItemType.Hammer, Add(player.PossessionHammerCount, itemCount));
+                player.SetPossessionItem(InGameItemType.Hammer, IntMath.SaturatingAdd(player.PossessionHammerCount, itemCount));
                 break;
         }
     }
@@ -106,6 +106,4 @@ public sealed class ItemService : Singleton<ItemService>
         if (itemType == ItemType.Pack_NoAds) PlayerPurchaseProductService.I.SetNoAds();
         openPacks.Remove(packId);
     }
-
-    private static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -43,7 +43,7 @@ public sealed class WalletService : Singleton<WalletService>
         _isLoaded = row != null;
     }
 
-    public void AddCoin(int value) => SetCoin(Add(Coin.CurrentValue, value));
+    public void AddCoin(int value) => SetCoin(IntMath.SaturatingAdd(Coin.CurrentValue, value));
 
     /// <summary>Takes coins only when enough are held.</summary>
     /// <returns>False, with nothing changed, when fewer than <paramref name="value"/> coins are held (or the value is negative).</returns>
@@ -54,7 +54,7 @@ public sealed class WalletService : Singleton<WalletService>
         return true;
     }
 
-    public void AddRewardVideoAdSkipTicket(int value) => SetTicket(Add(RewardVideoAdSkipTicket.CurrentValue, value));
+    public void AddRewardVideoAdSkipTicket(int value) => SetTicket(IntMath.SaturatingAdd(RewardVideoAdSkipTicket.CurrentValue, value));
 
     /// <summary>Takes tickets only when enough are held.</summary>
     /// <returns>False, with nothing changed, when fewer than <paramref name="value"/> tickets are held.</returns>
@@ -65,7 +65,6 @@ public sealed class WalletService : Singleton<WalletService>
         return true;
     }
 
-    private static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     private void EnsureLoaded()
     {
