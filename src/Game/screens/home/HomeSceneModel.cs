@@ -1,3 +1,4 @@
+using Engine;
 using ProjectName.InGame;
 using ProjectName.LoginBonus;
 using ProjectName.Shop;
@@ -17,6 +18,7 @@ public sealed class HomeSceneModel : SceneModel
 
     private readonly ReactiveProperty<bool> _isNoAds = new(false);
     private readonly HomeSceneContext? _context;
+    private readonly IDisposable _onPurchase;
 
     public HomeSceneModel()
     {
@@ -31,6 +33,8 @@ public sealed class HomeSceneModel : SceneModel
         Shop = new ShopModel();
         LoginBonus = new LoginBonusModel();
         _isNoAds.Value = PlayerPurchaseProductService.I.NoAds;
+        // No-ads may come from any purchase: the no-ads popup, the shop list, a no-ads pack, or a store completion.
+        _onPurchase = MessageBroker.Default.Receive<PurchaseShopApplyMessage>().Subscribe(_ => UpdateNoAds());
     }
 
     /// <summary>The 1-based number of the stage to play.</summary>
@@ -60,15 +64,19 @@ public sealed class HomeSceneModel : SceneModel
         if (data.CostType != ShopCostType.Purchase) return;
         Shop.BuyWithPurchase(data, () =>
         {
-            if (data.Type == ItemType.NoAds) _isNoAds.Value = true;
+            UpdateNoAds();
             onComplete?.Invoke();
         }, onComplete);
     }
+
+    /// <summary>Takes the no-ads flag from what the player owns now.</summary>
+    public void UpdateNoAds() => _isNoAds.Value = PlayerPurchaseProductService.I.NoAds;
 
     public InGameSceneContext GetInGameSceneContext() => new(StageType.Normal, NormalStageTotalCount);
 
     public override void Dispose()
     {
+        _onPurchase.Dispose();
         _isNoAds.Dispose();
         PanelMover.Dispose();
         HomePanel.Dispose();

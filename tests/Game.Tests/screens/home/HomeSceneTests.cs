@@ -109,6 +109,56 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Null(_f.Popup<ShopNoAdsPopup>());
     }
 
+    [Theory]
+    [InlineData(ItemType.NoAds)]
+    [InlineData(ItemType.Pack_NoAds)]
+    public void No_ads_bought_in_the_shop_list_hides_both_no_ads_buttons_at_once(ItemType type)
+    {
+        _f.SetParams((HomeSceneModel.FOOTER_BANNER_ENABLE_PARAM, 1), (HomeSceneModel.FOOTER_BANNER_NO_ADS_BTN_ENABLE_PARAM, 1), (HomePanelModel.NO_ADS_BTN_ENABLE_PARAM, 1));
+        var home = Enter();
+        _f.Click(home._homePanel!._shopBtn!);
+        _f.Host.StepSeconds(1);
+        var offer = home.Model!.Shop.Datas.First(d => d.Type == type);
+        _f.Sdk.Store.AutoOutcome = PurchaseOutcome.Confirmed;
+        _f.Popup<ShopPopup>()!.ShopScroll.ScrollView.Cells.Single(c => c.ShopId == offer.ShopId).Btn.Press();
+        _f.Host.StepFrame();
+
+        Assert.True(home.Model.IsNoAds.CurrentValue);
+        Assert.False(home._homePanel._noAdsBtn!.SceneObject.ActiveSelf);
+        Assert.False(home._footerBannerBtn!.SceneObject.ActiveSelf);
+        GlobalUI.I!.Popup.RemoveAll();
+        _f.Host.StepSeconds(1);
+        home.ShowShopNoAdsPopup();
+        Assert.Null(_f.Popup<ShopNoAdsPopup>());
+    }
+
+    [Theory]
+    [InlineData("press press", false)]
+    [InlineData("press confirm press", true)]
+    [InlineData("press fail press", false)]
+    [InlineData("press confirm press press", true)]
+    public void A_press_sequence_on_the_no_ads_popup_asks_the_store_once(string steps, bool owned)
+    {
+        var home = Enter();
+        home.ShowShopNoAdsPopup();
+        _f.Host.StepSeconds(1);
+        var popup = _f.Popup<ShopNoAdsPopup>()!;
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "press") _f.Click(popup.View.Btn);
+            else if (step == "confirm") _f.Sdk.Store.Pending.CurrentValue!.Confirm();
+            else _f.Sdk.Store.Pending.CurrentValue!.Fail();
+            // Every step lands inside the popup's hide once the store has answered.
+            _f.Host.StepSeconds(0.05);
+            Assert.False(popup.View.Btn.Interactable);
+        }
+
+        Assert.Single(_f.Sdk.Environment.Log.Find(TestStore.LOG_NAME, "purchase"));
+        Assert.Equal(owned, PlayerPurchaseProductService.I.NoAds);
+        _f.Host.StepSeconds(1);
+        Assert.Equal(steps == "press press", _f.Popup<ShopNoAdsPopup>() != null);
+    }
+
     [Fact]
     public void Footer_tab_moves_the_pager_and_is_put_back_when_the_pager_may_not_change()
     {
