@@ -15,17 +15,24 @@ public static class GlyphPainter
     /// </summary>
     public static bool Paint(FontAsset font, int codepoint, PixelImage into, Color color, float fill = 1f)
     {
+        ArgumentNullException.ThrowIfNull(into);
+        var box = Math.Min(into.Width, into.Height) * Math.Clamp(fill, 0f, 1f);
+        return Paint(font, codepoint, into, color, into.Width / 2f, into.Height / 2f, box);
+    }
+
+    /// <summary>Blends the glyph over <paramref name="into"/>, its longer side <paramref name="box"/> pixels, its ink centred on (cx, cy) (y down).</summary>
+    public static bool Paint(FontAsset font, int codepoint, PixelImage into, Color color, float cx, float cy, float box)
+    {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(into);
         if (font.Atlas is not { } atlas || !font.Has(codepoint)) return false;
         var g = font.Glyph(codepoint);
-        if (g.Width <= 0f || g.Height <= 0f) return false;
-        var box = Math.Min(into.Width, into.Height) * Math.Clamp(fill, 0f, 1f);
+        if (g.Width <= 0f || g.Height <= 0f || box <= 0f) return false;
         var scale = box / Math.Max(g.Width, g.Height);
         var w = g.Width * scale;
         var h = g.Height * scale;
-        var left = (into.Width - w) / 2f;
-        var top = (into.Height - h) / 2f;
+        var left = cx - w / 2f;
+        var top = cy - h / 2f;
         for (var y = (int)MathF.Floor(top); y < (int)MathF.Ceiling(top + h); y++)
         {
             for (var x = (int)MathF.Floor(left); x < (int)MathF.Ceiling(left + w); x++)

@@ -91,13 +91,19 @@ public static class IconFont
     public static Sprite Paint(FontAsset font, Icon icon, int size, Color color, string name)
     {
         var image = new PixelImage(size, size);
-        foreach (var layer in Layers(icon))
-        {
-            var c = layer.Own ?? new Color(color.R * layer.Shade, color.G * layer.Shade, color.B * layer.Shade, color.A);
-            GlyphPainter.Paint(font, layer.Codepoint, image, c, layer.Fill);
-        }
+        Paint(font, icon, image, color, size / 2f, size / 2f, size);
         image.Mipmapped = true;
         image.Touch();
         return new Sprite(name, image);
+    }
+
+    /// <summary>Paints an icon's layers into an image, <paramref name="box"/> pixels across, centred on (cx, cy) (y down).</summary>
+    public static void Paint(FontAsset font, Icon icon, PixelImage into, Color color, float cx, float cy, float box)
+    {
+        foreach (var layer in Layers(icon))
+        {
+            var c = layer.Own ?? new Color(color.R * layer.Shade, color.G * layer.Shade, color.B * layer.Shade, color.A);
+            GlyphPainter.Paint(font, layer.Codepoint, into, c, cx, cy, box * layer.Fill);
+        }
     }
 }

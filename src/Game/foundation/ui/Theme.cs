@@ -61,6 +61,16 @@ public static class Theme
     public static readonly Color SwitchOff = new(0.75f, 0.75f, 0.78f);
     public static readonly Color Disabled = new(0.7f, 0.7f, 0.72f);
 
+    public static readonly Color HomeSky = new(0.42f, 0.66f, 0.92f);
+    public static readonly Color HillFar = new(0.5f, 0.78f, 0.5f);
+    public static readonly Color HillNear = new(0.36f, 0.66f, 0.4f);
+    public static readonly Color StageCell = new(0.98f, 0.96f, 0.9f);
+    public static readonly Color StageMask = new(0.1f, 0.12f, 0.2f, 0.66f);
+    public static readonly Color PathLine = new(1f, 1f, 1f, 0.75f);
+    public static readonly Color Footer = new(0.16f, 0.2f, 0.34f, 0.96f);
+    public static readonly Color TabOn = new(0.98f, 0.78f, 0.28f);
+    public static readonly Color TabOff = new(0.26f, 0.31f, 0.5f);
+
     /// <summary>The colour each item is shown in, the same on every screen.</summary>
     public static Color ItemColor(Icon icon) => icon switch
     {

@@ -178,6 +178,13 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Gives a sprite path a drawn picture when no art is registered there, so a screen never shows an empty hole.</summary>
+    public static void EnsureSprite(World world, string path, Func<Sprite> make)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Resources.Contains(path)) world.Resources.Register(path, make);
+    }
+
     private static Sprite Once(World world, string path, Func<Sprite> make)
     {
         if (!world.Resources.Contains(path)) world.Resources.Register(path, make);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Ui;
 using Shared;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Common;
 
@@ -53,10 +54,10 @@ public sealed class ItemThumbView : Component
 
     private static SceneObject Build()
     {
-        var root = MetaKit.Box(null, "ItemThumb", 96, 96);
+        var root = UiKit.Box(null, "ItemThumb", 96, 96);
         var view = root.AddComponent(new ItemThumbView());
-        var img = MetaKit.Img(root, "Image", 80, 80, 0, 8);
-        var count = MetaKit.Text(root, "Count", "", 96, 30, 0, -38, 24);
+        var img = UiKit.Img(root, "Image", 80, 80, 0, 8);
+        var count = UiKit.Text(root, "Count", "", 96, 30, 0, -38, 24);
         view.Setup(img, count);
         return root;
     }

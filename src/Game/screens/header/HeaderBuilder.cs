@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Ui;
 using Shared.UI;
+using static Shared.UI.UiKit;
 using Tandry.Heart;
 
 namespace ProjectName.Common;
@@ -10,12 +11,7 @@ namespace ProjectName.Common;
 /// <summary>Builds the header bar under the global UI's header slot, and the heart recovery popup's template.</summary>
 public static class HeaderBuilder
 {
-    public const float BAR_HEIGHT = 96f;
-
-    private static readonly Color BarColor = new(0.12f, 0.16f, 0.28f, 0.92f);
-    private static readonly Color PillColor = new(0.05f, 0.07f, 0.14f, 0.85f);
-    private static readonly Color CoinColor = new(1f, 0.8f, 0.2f);
-    private static readonly Color HeartColor = new(0.95f, 0.3f, 0.4f);
+    public const float BAR_HEIGHT = Theme.HEADER_HEIGHT;
 
     public static HeaderVM Build(World world, SceneObject slot)
     {
@@ -28,16 +24,13 @@ public static class HeaderBuilder
             root.AnchorMax = new Vector2(1f, 1f);
             root.Pivot = new Vector2(0.5f, 1f);
             root.SizeDelta = new Vector2(0f, BAR_HEIGHT);
-            ShellLayout.Fill(bar, BarColor);
+            bar.AddComponent(new Image { Color = Theme.Bar });
             var cg = bar.AddComponent<CanvasGroup>();
 
-            var coinContainer = ShellLayout.Box(world, "CoinContainer", bar, new Vector2(220, 64), Vector2.Zero);
-            var coin = BuildCoin(world, coinContainer);
-            var heart = BuildHeart(world, bar);
-            var setting = ShellLayout.Box(world, "SettingButton", bar, new Vector2(64, 64), new Vector2(270, 0));
-            var gear = ShellLayout.Fill(setting, Color.White, ProceduralSprites.Icon("header-gear", ProceduralSprites.IconShape.Gear, 64));
-            var settingBtn = setting.AddComponent<Button>();
-            settingBtn.TargetGraphic = gear;
+            var coinContainer = Box(bar, "CoinContainer", 220, 64);
+            var coin = BuildCoin(coinContainer);
+            var heart = BuildHeart(bar);
+            var settingBtn = IconBtn(bar, "SettingButton", Icon.Settings, 64, 270, 0, Theme.Soft);
 
             return bar.AddComponent<HeaderVM>(h =>
             {
@@ -54,14 +47,12 @@ public static class HeaderBuilder
         }
     }
 
-    private static CoinVM BuildCoin(World world, SceneObject container)
+    private static CoinVM BuildCoin(SceneObject container)
     {
-        var widget = ShellLayout.Box(world, "Coin", container, new Vector2(220, 64), new Vector2(-190, 0));
-        ShellLayout.Fill(widget, PillColor, ProceduralSprites.RoundedRect("header-pill", 64, 64, 30f));
-        var iconObject = ShellLayout.Box(world, "Icon", widget, new Vector2(56, 56), new Vector2(-80, 0));
-        var icon = ShellLayout.Fill(iconObject, CoinColor, ProceduralSprites.Icon("header-coin", ProceduralSprites.IconShape.Coin, 56));
-        var count = ShellLayout.Text(world, "Count", widget, new Vector2(120, 56), new Vector2(0, 0), 30f, Color.White);
-        var add = AddButton(world, widget, new Vector2(84, 0), "header-coin-add");
+        var widget = Box(container, "Coin", 220, 64, -190, 0, Theme.Pill);
+        var icon = IconImage(widget, "Icon", Icon.Coin, 50, -80, 0, Theme.Gold);
+        var count = Text(widget, "Count", "", 110, 56, 2, 0, Theme.TEXT_BODY + 2, Color.White);
+        var add = AddButton(widget, 84);
         return widget.AddComponent<CoinVM>(c =>
         {
             c._icon = icon;
@@ -70,19 +61,15 @@ public static class HeaderBuilder
         });
     }
 
-    private static HeartVM BuildHeart(World world, SceneObject bar)
+    private static HeartVM BuildHeart(SceneObject bar)
     {
-        var widget = ShellLayout.Box(world, "Heart", bar, new Vector2(220, 64), new Vector2(60, 0));
-        ShellLayout.Fill(widget, PillColor, ProceduralSprites.RoundedRect("header-pill", 64, 64, 30f));
-        var iconObject = ShellLayout.Box(world, "Icon", widget, new Vector2(60, 60), new Vector2(-80, 0));
-        ShellLayout.Fill(iconObject, HeartColor, ProceduralSprites.Icon("header-heart", ProceduralSprites.IconShape.Heart, 60));
-        var count = ShellLayout.Text(world, "Count", iconObject, new Vector2(60, 60), Vector2.Zero, 28f, Color.White);
-        var plus = ShellLayout.Box(world, "Plus", iconObject, new Vector2(22, 22), new Vector2(24, 22));
-        ShellLayout.Fill(plus, Color.Yellow, ProceduralSprites.Icon("header-heart-plus", ProceduralSprites.IconShape.Plus, 22));
-        var infinite = ShellLayout.Box(world, "Infinite", iconObject, new Vector2(60, 60), Vector2.Zero);
-        ShellLayout.Fill(infinite, new Color(0.6f, 0.9f, 1f), ProceduralSprites.Icon("header-heart-infinite", ProceduralSprites.IconShape.Star, 60));
-        var timer = ShellLayout.Text(world, "Timer", widget, new Vector2(120, 56), new Vector2(0, 0), 26f, Color.White);
-        var add = AddButton(world, widget, new Vector2(84, 0), "header-heart-add");
+        var widget = Box(bar, "Heart", 220, 64, 60, 0, Theme.Pill);
+        var iconObject = IconImage(widget, "Icon", Icon.Heart, 60, -80, 0, Theme.Heart).SceneObject;
+        var count = Text(iconObject, "Count", "", 60, 60, 0, 2, Theme.TEXT_BODY, Color.White);
+        var plus = IconImage(iconObject, "Plus", Icon.Plus, 22, 24, 22, Theme.Gold).SceneObject;
+        var infinite = IconImage(iconObject, "Infinite", Icon.InfiniteHeart, 60, 0, 0, Theme.Heart).SceneObject;
+        var timer = Text(widget, "Timer", "", 110, 56, 2, 0, Theme.TEXT_BODY - 2, Color.White);
+        var add = AddButton(widget, 84);
         return widget.AddComponent<HeartVM>(h =>
         {
             h._addButton = add;
@@ -93,12 +80,9 @@ public static class HeaderBuilder
         });
     }
 
-    private static Button AddButton(World world, SceneObject parent, Vector2 position, string name)
+    private static Button AddButton(SceneObject parent, float x)
     {
-        var o = ShellLayout.Box(world, "AddButton", parent, new Vector2(44, 44), position);
-        var image = ShellLayout.Fill(o, new Color(0.3f, 0.8f, 0.4f), ProceduralSprites.Icon(name, ProceduralSprites.IconShape.Plus, 44));
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = IconBtn(parent, "AddButton", Icon.Plus, 44, x, 0, Theme.Go);
         return button;
     }
 
@@ -113,19 +97,17 @@ public static class HeaderBuilder
     {
         using (world.BeginBuild())
         {
-            var root = ShellLayout.Stretched(world, nameof(HeartRecoveryPopup), null);
-            var panel = ShellLayout.Box(world, "Panel", root, new Vector2(520, 560), Vector2.Zero);
-            ShellLayout.Fill(panel, Color.White, ProceduralSprites.RoundedRect("shell-panel", 96, 96, 24f));
-            var title = ShellLayout.Text(world, "Title", panel, new Vector2(440, 60), new Vector2(0, 220), 36f, Color.Black);
-            title.Text = "Hearts";
-            var heartObject = ShellLayout.Box(world, "Heart", panel, new Vector2(120, 120), new Vector2(0, 110));
-            ShellLayout.Fill(heartObject, HeartColor, ProceduralSprites.Icon("popup-heart", ProceduralSprites.IconShape.Heart, 120));
-            var count = ShellLayout.Text(world, "Count", heartObject, new Vector2(120, 120), Vector2.Zero, 44f, Color.White);
-            var remain = ShellLayout.Text(world, "RemainTime", panel, new Vector2(440, 44), new Vector2(0, 20), 28f, Color.Gray);
-            var recoveryCount = ShellLayout.Text(world, "RecoveryCount", panel, new Vector2(440, 44), new Vector2(0, -40), 32f, Color.Black);
-            var (recovery, recoveryLabel) = ShellLayout.TextButton(world, "RecoveryButton", panel, new Vector2(300, 84), new Vector2(0, -130), "");
-            var (free, freeLabel) = ShellLayout.TextButton(world, "FreeButton", panel, new Vector2(300, 84), new Vector2(0, -130), "");
-            var (close, _) = ShellLayout.TextButton(world, "CloseButton", panel, new Vector2(200, 64), new Vector2(0, -230), "Close");
+            var (root, panel) = PopupRoot(nameof(HeartRecoveryPopup), 520, 560);
+            Text(panel, "Title", "Hearts", 400, 60, 0, 220, Theme.TEXT_HEADING + 2);
+            var heartObject = IconImage(panel, "Heart", Icon.Heart, 120, 0, 110, Theme.Heart).SceneObject;
+            var count = Text(heartObject, "Count", "", 120, 120, 0, 4, Theme.TEXT_TITLE + 2, Color.White);
+            var remain = Text(panel, "RemainTime", "", 440, 44, 0, 20, Theme.TEXT_BODY, Theme.Soft);
+            var recoveryCount = Text(panel, "RecoveryCount", "", 440, 44, 0, -40, Theme.TEXT_BODY + 4);
+            var recovery = PriceBtn(panel, "RecoveryButton", Price.Coin, "", 300, 84, 0, -130, Theme.Blue);
+            var recoveryLabel = recovery.SceneObject.Find("Text")!.GetComponent<Label>()!;
+            var free = PriceBtn(panel, "FreeButton", Price.Money, "", 300, 84, 0, -130, Theme.Go);
+            var freeLabel = free.SceneObject.Find("Text")!.GetComponent<Label>()!;
+            var close = Btn(panel, "CloseButton", "Close", 200, 64, 0, -230, Theme.Soft, Theme.TEXT_BODY);
             var popup = root.AddComponent<HeartRecoveryPopup>(p =>
             {
                 p._heartCountText = count;
@@ -136,7 +118,7 @@ public static class HeaderBuilder
                 p._freeBtnCoinText = freeLabel;
                 p._recoveryCountText = recoveryCount;
             });
-            popup.Setup(null, close.OnClick);
+            popup.Setup(root.GetComponent<Animator>(), close.OnClick);
             return root;
         }
     }

@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.Home;
 
@@ -15,27 +16,28 @@ public static class FooterBuilder
     public static FooterView BuildFooter(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = Box(parent, "Footer", 640, HEIGHT, 0, 0, HomeArt.Footer, rounded: false);
+        var root = Box(parent, "Footer", 640, HEIGHT, 0, 0, Theme.Footer, rounded: false);
         var rt = root.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
         rt.Pivot = new Vector2(0.5f, 0f);
         var show = Vector2.Zero;
         var hide = new Vector2(0f, -HEIGHT - 20f);
         var group = root.AddComponent(new ToggleGroup { AllowSwitchOff = false });
-        var on = ProceduralSprites.RoundedRect("home-tab-on", 64, 64, 18f, HomeArt.TabOn);
-        var off = ProceduralSprites.RoundedRect("home-tab-off", 64, 64, 18f, HomeArt.TabOff);
+        var on = ProceduralSprites.RoundedRect("home-tab-on", 64, 64, 18f, Theme.TabOn);
+        var off = ProceduralSprites.RoundedRect("home-tab-off", 64, 64, 18f, Theme.TabOff);
 
-        FooterBtn Tab(string name, ProceduralSprites.IconShape shape, int slot)
+        FooterBtn Tab(string name, Icon shape, int slot)
         {
             var o = Box(root, name, 120, 104, -256 + slot * 128, 0);
             var bg = o.AddComponent(new Image { Sprite = off, Type = ImageType.Sliced, Color = Color.White });
             var toggle = o.AddComponent(new Toggle { TargetGraphic = bg, Group = group });
             _ = toggle;
-            var icon = Box(o, "Icon", 48, 48, 0, 0);
-            var iconImg = icon.AddComponent(new Image { Sprite = ProceduralSprites.Icon("home-tab-" + shape, shape, 64), Color = Color.White, RaycastTarget = false });
-            var lockIcon = Box(o, "Lock", 44, 44).AddComponent(new Image { Sprite = ProceduralSprites.Icon("home-tab-lock", ProceduralSprites.IconShape.Lock, 64), Color = Soft, RaycastTarget = false, Enabled = false });
+            var iconImg = IconImage(o, "Icon", shape, 48);
+            var icon = iconImg.SceneObject;
+            var lockIcon = IconImage(o, "Lock", Icon.Lock, 44, 0, 0, Theme.Soft);
+            lockIcon.Enabled = false;
             var noti = Box(o, "Noti", 22, 22, 44, 38);
-            noti.AddComponent(new Image { Sprite = HomeArt.Disc, Color = Red, RaycastTarget = false });
+            noti.AddComponent(new Image { Sprite = Disc(o.World), Color = Theme.Red, RaycastTarget = false });
             return o.AddComponent(new FooterBtn
             {
                 _onSprite = on,
@@ -48,11 +50,11 @@ public static class FooterBuilder
             });
         }
 
-        var shop = Tab("ShopTab", ProceduralSprites.IconShape.Coin, 0);
-        var room = Tab("RoomTab", ProceduralSprites.IconShape.Star, 1);
-        var home = Tab("HomeTab", ProceduralSprites.IconShape.Home, 2);
-        var calendar = Tab("CalendarTab", ProceduralSprites.IconShape.Check, 3);
-        var rank = Tab("RankTab", ProceduralSprites.IconShape.ArrowUp, 4);
+        var shop = Tab("ShopTab", Icon.Shop, 0);
+        var room = Tab("RoomTab", Icon.Star, 1);
+        var home = Tab("HomeTab", Icon.Home, 2);
+        var calendar = Tab("CalendarTab", Icon.Calendar, 3);
+        var rank = Tab("RankTab", Icon.Trophy, 4);
         var block = Stretched(root, "InputBlock").AddComponent<InputBlocker>();
         return root.AddComponent(new FooterView
         {

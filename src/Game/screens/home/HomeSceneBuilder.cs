@@ -4,7 +4,8 @@ using Engine.Ui;
 using Orv.Battery;
 using ProjectName.InGame;
 using ProjectName.Shop;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.Home;
 
@@ -21,7 +22,7 @@ public static class HomeSceneBuilder
             var root = new SceneObject(world, "Home_OutGame");
             root.AddComponent<RectTransform>().Stretch();
             root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
-            root.AddComponent(new Image { Color = HomeArt.Sky });
+            root.AddComponent(new Image { Color = Theme.HomeSky });
             HomeArt.Hills(root);
 
             HomePanelVM? homePanel = null;
@@ -31,8 +32,8 @@ public static class HomeSceneBuilder
                 else Text(panel, "Soon", type + " — coming soon", 520, 80, 0, 0, 40, Color.White);
             });
 
-            var bannerArea = Box(root, "FooterBannerArea", 640, 90, 0, -568 + FooterBuilder.HEIGHT + 45, HomeArt.Footer.WithAlpha(0.5f), rounded: false);
-            var bannerBtn = Btn(bannerArea, "FooterBannerNoAdsButton", "Remove ads", 300, 70, 0, 0, Orange, 30);
+            var bannerArea = Box(root, "FooterBannerArea", 640, 90, 0, -568 + FooterBuilder.HEIGHT + 45, Theme.Footer.WithAlpha(0.5f), rounded: false);
+            var bannerBtn = Btn(bannerArea, "FooterBannerNoAdsButton", "Remove ads", 300, 70, 0, 0, Theme.Orange, 30);
             var footer = FooterBuilder.BuildFooter(root);
 
             var shop = new SceneObject("Shop", root).AddComponent<ShopVM>();
@@ -58,11 +59,11 @@ public static class HomeSceneBuilder
     private static HomePanelVM BuildHomePanel(SceneObject panel)
     {
         var path = StageProgressBuilder.Build(panel, (420, 600, 0, 60), -300);
-        var shopBtn = IconBtn(panel, "ShopButton", ProceduralSprites.IconShape.Coin, 96, -250, 300, Gold);
+        var shopBtn = IconBtn(panel, "ShopButton", Icon.Shop, 96, -250, 300, Theme.Gold);
         Text(panel, "ShopLabel", "Shop", 120, 34, -250, 236, 26, Color.White);
-        var noAds = Btn(panel, "NoAdsButton", "No Ads", 130, 64, -250, 170, Red, 26);
+        var noAds = Btn(panel, "NoAdsButton", "No Ads", 130, 64, -250, 170, Theme.Red, 26);
 
-        var streak = Box(panel, "WinStreak", 200, 160, 230, 290, InGameKit.Bar);
+        var streak = Box(panel, "WinStreak", 200, 160, 230, 290, Theme.Bar);
         var state = streak.AddComponent(new ConsecutiveClearCountStateView());
         state._winStreakText = Text(streak, "WinStreakText", "Win Streak", 190, 40, 0, 50, 26, Color.White);
         state._view = InGamePopupTemplates.CounterView(streak, "Counter", 0, -20);

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.Home;
 
@@ -25,13 +26,13 @@ public static class HomeTemplates
         var cg = root.AddComponent<CanvasGroup>();
 
         var effect = Box(root, "ActiveEffect", CELL_SIZE + 44, CELL_SIZE + 44);
-        var effectImg = effect.AddComponent(new Image { Sprite = ProceduralSprites.SoftDot("home-glow", 128), Color = Gold.WithAlpha(0f), RaycastTarget = false });
-        var normal = Box(root, "CellBackgroundNormal", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = HomeArt.Disc, Color = HomeArt.Cell, RaycastTarget = false });
-        var hard = Box(root, "CellBackgroundHard", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = HomeArt.Disc, Color = Hard, RaycastTarget = false });
-        var text = Text(root, "StageText", "0", CELL_SIZE, CELL_SIZE * 0.6f, 0, 0, 46, Ink);
-        var mask = Box(root, "InactiveMask", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = HomeArt.Disc, Color = HomeArt.Mask, RaycastTarget = false });
+        var effectImg = effect.AddComponent(new Image { Sprite = ProceduralSprites.SoftDot("home-glow", 128), Color = Theme.Gold.WithAlpha(0f), RaycastTarget = false });
+        var normal = Box(root, "CellBackgroundNormal", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = Disc(root.World), Color = Theme.StageCell, RaycastTarget = false });
+        var hard = Box(root, "CellBackgroundHard", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = Disc(root.World), Color = Theme.Hard, RaycastTarget = false });
+        var text = Text(root, "StageText", "0", CELL_SIZE, CELL_SIZE * 0.6f, 0, 0, 46, Theme.Ink);
+        var mask = Box(root, "InactiveMask", CELL_SIZE, CELL_SIZE).AddComponent(new Image { Sprite = Disc(root.World), Color = Theme.StageMask, RaycastTarget = false });
         // One image, so that switching it off leaves no part of the mark behind.
-        var clear = Box(root, "ClearIcon", 52, 52, 42, -42).AddComponent(new Image { Sprite = ProceduralSprites.Icon("home-check", ProceduralSprites.IconShape.Check, 64), Color = Go, RaycastTarget = false });
+        var clear = IconImage(root, "ClearIcon", Icon.Check, 52, 42, -42, Theme.Go);
 
         root.AddComponent(new StageProgressCellView
         {

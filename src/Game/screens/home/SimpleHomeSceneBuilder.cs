@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.Home;
 
@@ -18,12 +19,12 @@ public static class SimpleHomeSceneBuilder
             var root = new SceneObject(world, "Home_Simple");
             root.AddComponent<RectTransform>().Stretch();
             root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
-            root.AddComponent(new Image { Color = HomeArt.Sky });
+            root.AddComponent(new Image { Color = Theme.HomeSky });
             HomeArt.Hills(root);
 
             Text(root, "Title", "Pellwick", 560, 120, 0, 300, 84, Color.White);
-            var play = Btn(root, "InGameButton", "LEVEL 1", 400, 140, 0, -180, Go, 56);
-            var setting = IconBtn(root, "SettingButton", ProceduralSprites.IconShape.Gear, 88, 250, 380, Soft);
+            var play = Btn(root, "InGameButton", "LEVEL 1", 400, 140, 0, -180, Theme.Go, 56);
+            var setting = IconBtn(root, "SettingButton", Icon.Settings, 88, 250, 380, Theme.Soft);
             return root.AddComponent(new SimpleHomeSceneVM
             {
                 _inGameBtn = play,

@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
-using static ProjectName.InGame.InGameKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace ProjectName.Home;
 
@@ -47,7 +48,7 @@ public static class StageProgressBuilder
         var line = new SceneObject("Line", frame);
         var lineRt = line.AddComponent<RectTransform>();
         lineRt.Stretch();
-        line.AddComponent(new Image { Color = HomeArt.Line, RaycastTarget = false });
+        line.AddComponent(new Image { Color = Theme.PathLine, RaycastTarget = false });
 
         var play = BuildPlayButton(parent, playBtnY);
         return root.AddComponent(new StageProgressVM
@@ -69,16 +70,16 @@ public static class StageProgressBuilder
         var hit = tweenRoot.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
         var btn = tweenRoot.AddComponent(new Button { TargetGraphic = hit });
 
-        var normal = Box(tweenRoot, "NormalBg", 380, 120, 0, 0, Go);
+        var normal = Box(tweenRoot, "NormalBg", 380, 120, 0, 0, Theme.Go);
         var normalCg = normal.AddComponent<CanvasGroup>();
         normal.GetComponent<Image>()!.RaycastTarget = false;
         Text(normal, "Text", "PLAY", 340, 100, 0, 0, 56, Color.White).RaycastTarget = false;
 
-        var hard = Box(tweenRoot, "HardBg", 380, 120, 0, 0, Hard);
+        var hard = Box(tweenRoot, "HardBg", 380, 120, 0, 0, Theme.Hard);
         var hardCg = hard.AddComponent<CanvasGroup>();
         hard.GetComponent<Image>()!.RaycastTarget = false;
         Text(hard, "Text", "PLAY", 340, 80, 0, 8, 52, Color.White).RaycastTarget = false;
-        Text(hard, "Tag", "HARD LEVEL", 300, 30, 0, -38, 24, Gold).RaycastTarget = false;
+        Text(hard, "Tag", "HARD LEVEL", 300, 30, 0, -38, 24, Theme.Gold).RaycastTarget = false;
 
         return root.AddComponent(new InGamePlayBtn
         {

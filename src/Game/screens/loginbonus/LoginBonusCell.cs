@@ -8,6 +8,7 @@ using R3;
 using Shared;
 using Shared.Database;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.LoginBonus;
 
@@ -110,30 +111,30 @@ public sealed class LoginBonusCell : Component
 
     internal static LoginBonusCell Build(SceneObject parent, Vector2 position, float width, float height, bool wide)
     {
-        var o = MetaKit.Box(parent, "Day", width, height, position.X, position.Y);
+        var o = UiKit.Box(parent, "Day", width, height, position.X, position.Y);
         var bg = o.AddComponent(new Image { Type = ImageType.Sliced });
         var cell = o.AddComponent(new LoginBonusCell());
         cell._bgImg = bg;
         cell._normalBg = OrvResource.LoadSprite(LoginBonusPopupTemplates.NORMAL_BG_PATH);
         cell._currentBg = OrvResource.LoadSprite(LoginBonusPopupTemplates.CURRENT_BG_PATH);
         cell._receivedBg = OrvResource.LoadSprite(LoginBonusPopupTemplates.RECEIVED_BG_PATH);
-        cell._dayText = MetaKit.Text(o, "DayText", "", width - 20, 40, 0, height / 2 - 28, 26);
+        cell._dayText = UiKit.Text(o, "DayText", "", width - 20, 40, 0, height / 2 - 28, 26);
         float thumbX = wide ? -140 : 0;
-        cell._ray = MetaKit.Img(o, "Ray", 150, 150, thumbX, 0);
+        cell._ray = UiKit.Img(o, "Ray", 150, 150, thumbX, 0);
         cell._ray.Sprite = OrvResource.LoadSprite(LoginBonusPopupTemplates.RAY_PATH);
         var thumbObject = OrvResource.LoadTemplate(ItemThumbView.TEMPLATE_PATH, o.Transform) ?? throw new InvalidOperationException($"template '{ItemThumbView.TEMPLATE_PATH}' is not registered");
         cell._thumb = thumbObject.GetComponent<ItemThumbView>()!;
         cell._thumb.Root.AnchoredPosition = new Vector2(thumbX, 5);
         if (wide)
         {
-            var description = MetaKit.Text(o, "Description", "A big reward for a whole week", 240, 80, 120, 0, 24);
+            var description = UiKit.Text(o, "Description", "A big reward for a whole week", 240, 80, 120, 0, 24);
             cell._cellDescription = description.GetComponent<RectTransform>();
         }
-        cell._overlay = MetaKit.Img(o, "Overlay", width, height);
+        cell._overlay = UiKit.Img(o, "Overlay", width, height);
         cell._overlay.Color = new Color(0f, 0f, 0f, 0.35f);
-        cell._checkIcon = MetaKit.Img(o, "Check", 80, 80, 0, 0);
+        cell._checkIcon = UiKit.Img(o, "Check", 80, 80, 0, 0);
         cell._checkIcon.Sprite = OrvResource.LoadSprite(LoginBonusPopupTemplates.CHECK_PATH);
-        cell._receiveBtn = MetaKit.Btn(o, "ReceiveButton", "Claim", Math.Min(width - 30, 200), 50, 0, -height / 2 + 35);
+        cell._receiveBtn = UiKit.Btn(o, "ReceiveButton", "Claim", Math.Min(width - 30, 200), 50, 0, -height / 2 + 35);
         return cell;
     }
 }

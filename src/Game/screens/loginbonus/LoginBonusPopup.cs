@@ -4,6 +4,7 @@ using ProjectName.Common;
 using R3;
 using Shared;
 using Shared.Database;
+using Shared.UI;
 
 namespace ProjectName.LoginBonus;
 
@@ -60,10 +61,9 @@ public sealed class LoginBonusPopup : BasePopup
     private static SceneObject Build()
     {
         const float w = 600, h = 900;
-        var root = MetaKit.PopupRoot(nameof(LoginBonusPopup));
-        var panel = MetaKit.Box(root, "Panel", w, h, 0, 0, MetaKit.PanelColor);
-        MetaKit.Text(panel, "Title", "Daily Bonus", 420, 70, 0, h / 2 - 55, 44);
-        var close = MetaKit.CloseBtn(panel, w, h);
+        var (root, panel) = UiKit.PopupRoot(nameof(LoginBonusPopup), w, h);
+        UiKit.Text(panel, "Title", "Daily Bonus", 420, 70, 0, h / 2 - 55, 44);
+        var close = UiKit.CloseBtn(panel, w, h);
         var popup = root.AddComponent(new LoginBonusPopup());
         for (int i = 0; i < DAY_COUNT; i++)
         {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using ProjectName.Common;
 using ProjectName.Shop;
+using Shared.UI;
 
 namespace ProjectName.LoginBonus;
 
@@ -18,11 +19,11 @@ public static class LoginBonusPopupTemplates
     {
         if (!world.Resources.HasTemplate(ItemThumbView.TEMPLATE_PATH)) ItemThumbView.RegisterTemplate(world);
         ShopPopupTemplates.RegisterStandInSprites(world);
-        MetaKit.EnsureSprite(world, NORMAL_BG_PATH, () => ProceduralSprites.RoundedRect("bg_normal", 64, 64, 14, new Color(1f, 1f, 1f)));
-        MetaKit.EnsureSprite(world, CURRENT_BG_PATH, () => ProceduralSprites.RoundedRect("bg_current", 64, 64, 14, new Color(1f, 0.88f, 0.55f)));
-        MetaKit.EnsureSprite(world, RECEIVED_BG_PATH, () => ProceduralSprites.RoundedRect("bg_received", 64, 64, 14, new Color(0.8f, 0.8f, 0.8f)));
-        MetaKit.EnsureSprite(world, RAY_PATH, () => ProceduralSprites.SoftDot("ray", 150));
-        MetaKit.EnsureSprite(world, CHECK_PATH, () => ProceduralSprites.Icon("check", ProceduralSprites.IconShape.Check, 80, new Color(0.3f, 0.75f, 0.35f)));
+        UiKit.EnsureSprite(world, NORMAL_BG_PATH, () => ProceduralSprites.RoundedRect("bg_normal", 64, 64, 14, new Color(1f, 1f, 1f)));
+        UiKit.EnsureSprite(world, CURRENT_BG_PATH, () => ProceduralSprites.RoundedRect("bg_current", 64, 64, 14, new Color(1f, 0.88f, 0.55f)));
+        UiKit.EnsureSprite(world, RECEIVED_BG_PATH, () => ProceduralSprites.RoundedRect("bg_received", 64, 64, 14, new Color(0.8f, 0.8f, 0.8f)));
+        UiKit.EnsureSprite(world, RAY_PATH, () => ProceduralSprites.SoftDot("ray", 150));
+        UiKit.EnsureSprite(world, CHECK_PATH, () => IconFont.Sprite(world, Icon.Check, 80, Theme.Go));
         LoginBonusPopup.RegisterTemplate(world);
     }
 }

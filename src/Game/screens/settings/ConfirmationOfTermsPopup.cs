@@ -3,6 +3,7 @@ using Engine.Ui;
 using R3;
 using Shared;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Settings;
 
@@ -63,15 +64,14 @@ public sealed class ConfirmationOfTermsPopup : BasePopup
 
     private static SceneObject Build()
     {
-        var root = PopupKit.Root(nameof(ConfirmationOfTermsPopup));
-        var panel = PopupKit.Box(root, "Panel", 560, 640, 0, 0, PopupKit.PanelColor);
-        PopupKit.Text(panel, "Title", "Terms", 400, 70, 0, 250, 40);
+        var (root, panel) = UiKit.PopupRoot(nameof(ConfirmationOfTermsPopup), 560, 640);
+        UiKit.Text(panel, "Title", "Terms", 400, 70, 0, 250, 40);
         var popup = root.AddComponent(new ConfirmationOfTermsPopup());
-        popup._description = PopupKit.Text(panel, "Description", "", 480, 110, 0, 150, 26);
-        popup._termsOfUseBtn = PopupKit.Btn(panel, "TermsOfUseButton", "Terms of Service", 420, 64, 0, 40, PopupKit.LinkColor);
-        popup._privacyPolicyUseBtn = PopupKit.Btn(panel, "PrivacyPolicyButton", "Privacy Policy", 420, 64, 0, -40, PopupKit.LinkColor);
-        popup._agreeAllToggle = PopupKit.Switch(panel, "AgreeAll", "I agree to all", -130);
-        popup._yesBtn = PopupKit.Btn(panel, "YesButton", "Start", 340, 80, 0, -240);
+        popup._description = UiKit.Text(panel, "Description", "", 480, 110, 0, 150, 26);
+        popup._termsOfUseBtn = UiKit.Btn(panel, "TermsOfUseButton", "Terms of Service", 420, 64, 0, 40, Theme.Soft);
+        popup._privacyPolicyUseBtn = UiKit.Btn(panel, "PrivacyPolicyButton", "Privacy Policy", 420, 64, 0, -40, Theme.Soft);
+        popup._agreeAllToggle = UiKit.ToggleRow(panel, "AgreeAll", "I agree to all", -130);
+        popup._yesBtn = UiKit.Btn(panel, "YesButton", "Start", 340, 80, 0, -240);
         popup.Setup(root.GetComponent<Animator>(), null);
         return root;
     }

@@ -4,6 +4,7 @@ using Engine.Ui;
 using R3;
 using Shared;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Settings;
 
@@ -100,14 +101,13 @@ public sealed class GDPRConfigPopup : BasePopup
 
     private static SceneObject Build()
     {
-        var root = PopupKit.Root(nameof(GDPRConfigPopup));
-        var panel = PopupKit.Box(root, "Panel", 580, 960, 0, 0, PopupKit.PanelColor);
-        PopupKit.Text(panel, "Title", "Your data", 480, 70, 0, 420, 40);
-        PopupKit.Text(panel, "Description", "We and our partners use data to show ads and to improve the game. Read our partners' privacy policies below.", 500, 130, 0, 320, 24);
+        var (root, panel) = UiKit.PopupRoot(nameof(GDPRConfigPopup), 580, 960);
+        UiKit.Text(panel, "Title", "Your data", 480, 70, 0, 420, 40);
+        UiKit.Text(panel, "Description", "We and our partners use data to show ads and to improve the game. Read our partners' privacy policies below.", 500, 130, 0, 320, 24);
 
-        var viewport = PopupKit.Box(panel, "ScrollView", 480, 330, 0, 90, PopupKit.PanelColor);
+        var viewport = UiKit.Box(panel, "ScrollView", 480, 330, 0, 90, Theme.Panel);
         viewport.AddComponent<RectMask>();
-        var content = PopupKit.Box(viewport, "Content", 480, PartnerLinkCell.HEIGHT);
+        var content = UiKit.Box(viewport, "Content", 480, PartnerLinkCell.HEIGHT);
         var contentRect = content.GetComponent<RectTransform>()!;
         contentRect.AnchorMin = contentRect.AnchorMax = new Vector2(0.5f, 1f);
         contentRect.Pivot = new Vector2(0.5f, 1f);
@@ -115,12 +115,12 @@ public sealed class GDPRConfigPopup : BasePopup
 
         var popup = root.AddComponent(new GDPRConfigPopup());
         popup._scrollViewContent = content.Transform;
-        popup._shareMyDataToggle = PopupKit.Switch(panel, "ShareMyData", "Share my data", -130);
-        popup._deleteAllMyDataBtn = PopupKit.Btn(panel, "DeleteAllMyDataButton", "Delete all my data", 440, 64, 0, -230, PopupKit.LinkColor);
+        popup._shareMyDataToggle = UiKit.ToggleRow(panel, "ShareMyData", "Share my data", -130);
+        popup._deleteAllMyDataBtn = UiKit.Btn(panel, "DeleteAllMyDataButton", "Delete all my data", 440, 64, 0, -230, Theme.Soft);
         popup._deleteAllMyDataBtnText = popup._deleteAllMyDataBtn.SceneObject.Find("Text")!.GetComponent<Label>()!;
-        popup._yesBtn = PopupKit.Btn(panel, "YesButton", "Agree", 360, 84, 0, -380);
-        popup._disableImageObject = PopupKit.Box(panel, "Disabled", 360, 84, 0, -380, PopupKit.SwitchOff);
-        PopupKit.Text(popup._disableImageObject, "Text", "Agree", 340, 84, 0, 0, 26);
+        popup._yesBtn = UiKit.Btn(panel, "YesButton", "Agree", 360, 84, 0, -380);
+        popup._disableImageObject = UiKit.Box(panel, "Disabled", 360, 84, 0, -380, Theme.SwitchOff);
+        UiKit.Text(popup._disableImageObject, "Text", "Agree", 340, 84, 0, 0, 26);
         popup.Setup(root.GetComponent<Animator>(), null);
         return root;
     }

@@ -3,6 +3,7 @@ using Engine.Ui;
 using R3;
 using Shared;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Settings;
 
@@ -46,8 +47,8 @@ public sealed class PartnerLinkCell : Component
 
     private static SceneObject Build()
     {
-        var root = PopupKit.Box(null, nameof(PartnerLinkCell), 460, HEIGHT - 12);
-        var button = PopupKit.Btn(root, "LinkButton", "", 460, HEIGHT - 12, 0, 0, PopupKit.LinkColor);
+        var root = UiKit.Box(null, nameof(PartnerLinkCell), 460, HEIGHT - 12);
+        var button = UiKit.Btn(root, "LinkButton", "", 460, HEIGHT - 12, 0, 0, Theme.Soft);
         var cell = root.AddComponent(new PartnerLinkCell());
         cell._linkBtn = button;
         cell._btnText = button.SceneObject.Find("Text")!.GetComponent<Label>()!;

@@ -5,6 +5,7 @@ using Engine.Ui;
 using R3;
 using Shared;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Settings;
 
@@ -22,7 +23,7 @@ public sealed class SettingPopup : BasePopup
     private Button _privacyPolicyBtn = null!;
     private Button _contactUsBtn = null!;
     private Button _dataSettingBtn = null!;
-    private Color _grayColor = PopupKit.LinkColor;
+    private Color _grayColor = Theme.Soft;
     private Label _appInfoText = null!;
     private readonly Subject<Unit> _onClickDataSetting = new();
     private bool _enableSoundOption;
@@ -127,21 +128,20 @@ public sealed class SettingPopup : BasePopup
 
     private static SceneObject Build()
     {
-        var root = PopupKit.Root(nameof(SettingPopup));
-        var panel = PopupKit.Box(root, "Panel", 560, 900, 0, 0, PopupKit.PanelColor);
-        PopupKit.Text(panel, "Title", "Settings", 400, 70, 0, 390, 40);
-        var close = PopupKit.Btn(panel, "CloseButton", "×", 64, 64, 236, 390, PopupKit.LinkColor);
+        var (root, panel) = UiKit.PopupRoot(nameof(SettingPopup), 560, 900);
+        UiKit.Text(panel, "Title", "Settings", 400, 70, 0, 390, 40);
+        var close = UiKit.Btn(panel, "CloseButton", "×", 64, 64, 236, 390, Theme.Soft);
 
         var popup = root.AddComponent(new SettingPopup());
-        popup._soundToggle = PopupKit.Switch(panel, "Sound", "Sound", 290);
-        popup._bgmToggle = PopupKit.Switch(panel, "Bgm", "Music", 290);
-        popup._seToggle = PopupKit.Switch(panel, "Se", "Sound effects", 210);
-        popup._vibeToggle = PopupKit.Switch(panel, "Vibe", "Vibration", 130);
-        popup._termsOfUseBtn = PopupKit.Btn(panel, "TermsOfUseButton", "Terms of Service", 440, 72, 0, 20);
-        popup._privacyPolicyBtn = PopupKit.Btn(panel, "PrivacyPolicyButton", "Privacy Policy", 440, 72, 0, -70);
-        popup._contactUsBtn = PopupKit.Btn(panel, "ContactUsButton", "Contact Us", 440, 72, 0, -160);
-        popup._dataSettingBtn = PopupKit.Btn(panel, "DataSettingButton", "Data Settings", 440, 72, 0, -250);
-        popup._appInfoText = PopupKit.Text(panel, "AppInfo", "", 500, 40, 0, -400, 22);
+        popup._soundToggle = UiKit.ToggleRow(panel, "Sound", "Sound", 290);
+        popup._bgmToggle = UiKit.ToggleRow(panel, "Bgm", "Music", 290);
+        popup._seToggle = UiKit.ToggleRow(panel, "Se", "Sound effects", 210);
+        popup._vibeToggle = UiKit.ToggleRow(panel, "Vibe", "Vibration", 130);
+        popup._termsOfUseBtn = UiKit.Btn(panel, "TermsOfUseButton", "Terms of Service", 440, 72, 0, 20);
+        popup._privacyPolicyBtn = UiKit.Btn(panel, "PrivacyPolicyButton", "Privacy Policy", 440, 72, 0, -70);
+        popup._contactUsBtn = UiKit.Btn(panel, "ContactUsButton", "Contact Us", 440, 72, 0, -160);
+        popup._dataSettingBtn = UiKit.Btn(panel, "DataSettingButton", "Data Settings", 440, 72, 0, -250);
+        popup._appInfoText = UiKit.Text(panel, "AppInfo", "", 500, 40, 0, -400, 22);
         popup._appInfoText.Color = popup._grayColor;
         popup.Setup(root.GetComponent<Animator>(), close.OnClick);
         return root;

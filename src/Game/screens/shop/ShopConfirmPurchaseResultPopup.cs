@@ -2,6 +2,7 @@ using Engine;
 using Engine.Ui;
 using ProjectName.Common;
 using Shared;
+using Shared.UI;
 
 namespace ProjectName.Shop;
 
@@ -28,11 +29,10 @@ public sealed class ShopConfirmPurchaseResultPopup : BasePopup
     private static SceneObject Build()
     {
         const float w = 520, h = 340;
-        var root = MetaKit.PopupRoot(nameof(ShopConfirmPurchaseResultPopup));
-        var panel = MetaKit.Box(root, "Panel", w, h, 0, 0, MetaKit.PanelColor);
+        var (root, panel) = UiKit.PopupRoot(nameof(ShopConfirmPurchaseResultPopup), w, h);
         var popup = root.AddComponent(new ShopConfirmPurchaseResultPopup());
-        popup._titleText = MetaKit.Text(panel, "Title", "", 460, 80, 0, 60, 36);
-        var ok = MetaKit.Btn(panel, "OkButton", "OK", 240, 80, 0, -80);
+        popup._titleText = UiKit.Text(panel, "Title", "", 460, 80, 0, 60, 36);
+        var ok = UiKit.Btn(panel, "OkButton", "OK", 240, 80, 0, -80);
         popup.Setup(root.GetComponent<Animator>(), ok.OnClick);
         return root;
     }

@@ -3,6 +3,7 @@ using R3;
 using ProjectName.Common;
 using Shared;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Shop;
 
@@ -57,10 +58,9 @@ public sealed class ShopNoAdsPopup : BasePopup
     private static SceneObject Build()
     {
         const float w = 560, h = 520;
-        var root = MetaKit.PopupRoot(nameof(ShopNoAdsPopup));
-        var panel = MetaKit.Box(root, "Panel", w, h, 0, 0, MetaKit.PanelColor);
-        MetaKit.Text(panel, "Title", "Remove Ads", 420, 70, 0, h / 2 - 50, 40);
-        var close = MetaKit.CloseBtn(panel, w, h);
+        var (root, panel) = UiKit.PopupRoot(nameof(ShopNoAdsPopup), w, h);
+        UiKit.Text(panel, "Title", "Remove Ads", 420, 70, 0, h / 2 - 50, 40);
+        var close = UiKit.CloseBtn(panel, w, h);
         var cell = ShopPopupTemplates.BuildNoAdsCell(panel);
         cell.GetComponent<Engine.Ui.RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, -30);
         var popup = root.AddComponent(new ShopNoAdsPopup());

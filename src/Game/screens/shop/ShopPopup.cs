@@ -2,6 +2,7 @@ using Engine;
 using Engine.Ui;
 using ProjectName.Common;
 using Shared;
+using Shared.UI;
 
 namespace ProjectName.Shop;
 
@@ -25,14 +26,13 @@ public sealed class ShopPopup : BasePopup
     private static SceneObject Build()
     {
         const float w = 600, h = 960;
-        var root = MetaKit.PopupRoot(nameof(ShopPopup));
-        var panel = MetaKit.Box(root, "Panel", w, h, 0, -20, MetaKit.PanelColor);
-        MetaKit.Text(panel, "Title", TITLE, 400, 70, 0, h / 2 - 50, 44);
-        var close = MetaKit.CloseBtn(panel, w, h);
+        var (root, panel) = UiKit.PopupRoot(nameof(ShopPopup), w, h, -20);
+        UiKit.Text(panel, "Title", TITLE, 400, 70, 0, h / 2 - 50, 44);
+        var close = UiKit.CloseBtn(panel, w, h);
 
-        var viewport = MetaKit.Box(panel, "Viewport", w - 40, h - 130, 0, -45, new Engine.Rendering.Color(0.93f, 0.9f, 0.84f));
+        var viewport = UiKit.Box(panel, "Viewport", w - 40, h - 130, 0, -45, new Engine.Rendering.Color(0.93f, 0.9f, 0.84f));
         viewport.AddComponent(new RectMask());
-        var content = MetaKit.Box(viewport, "Content", w - 40, 0);
+        var content = UiKit.Box(viewport, "Content", w - 40, 0);
         var contentRect = content.GetComponent<RectTransform>()!;
         contentRect.AnchorMin = new System.Numerics.Vector2(0.5f, 1f);
         contentRect.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
