@@ -27,6 +27,9 @@ public static class Program
     /// <summary>The application's name for its data folder and window title.</summary>
     public const string NAME = "Pellwick";
 
+    /// <summary>The exit code of a second copy started on a data folder that a running copy holds.</summary>
+    public const int ALREADY_RUNNING_EXIT_CODE = 3;
+
     /// <summary>Headless runs that never reach the puzzle stop after this many frames.</summary>
     public const int DEFAULT_HEADLESS_FRAMES = 60 * 60;
 
@@ -37,6 +40,13 @@ public static class Program
         {
             using var developer = DeveloperStart.From(args, NAME, name => Option(args, name));
             var dataPath = developer?.DataFolder ?? DataFolder.Resolve(args, NAME);
+            using var instance = InstanceLock.TryAcquire(dataPath);
+            if (instance == null)
+            {
+                Console.Error.WriteLine($"{NAME}: {InstanceLock.ALREADY_RUNNING} ({dataPath})");
+                return ALREADY_RUNNING_EXIT_CODE;
+            }
+
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
             var settings = Settings(Option(args, "--master-cdn"));
             if (developer != null) settings = developer.Apply(settings);

@@ -6,7 +6,7 @@ namespace Shared.Database;
 /// The columns are listed explicitly by each table object, in column order, so that writing
 /// (by position) and reading (by name) can never disagree.
 /// </remarks>
-public abstract class BaseDAO<T> where T : BaseDTO, new()
+public abstract class BaseDAO<T> : ICachedTable where T : BaseDTO, new()
 {
     protected List<T> _cache = new();
     protected readonly List<string> _nameList = new();
@@ -28,13 +28,16 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
     /// <summary>Registered column names, in column order.</summary>
     public IReadOnlyList<string> ColumnNames => _nameList;
 
-    /// <summary>Replaces the cache with every row of the table; a table that cannot be read gives an empty cache.</summary>
-    public void Record2Cache()
+    /// <summary>Replaces the cache with every row of the table.</summary>
+    /// <returns>The result code; a table that cannot be read (damaged, missing) leaves the cache as it was, never empties it.</returns>
+    public int Record2Cache()
     {
-        var table = SQLiteHelper.I.GetAllData(TableName);
+        int rc = SQLiteHelper.I.TryGetAllData(TableName, out var table);
+        if (rc != SQLiteHelper.Define.SQLITE_OK) return rc;
         var cache = new List<T>(table.Rows.Count);
         foreach (var row in table.Rows) cache.Add(Row2DTO(row));
         _cache = cache;
+        return rc;
     }
 
     /// <summary>Builds a row record from a database row; a missing or unreadable value takes the column's default.</summary>
@@ -76,32 +79,30 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
     public int Save(T row) => Save(new[] { row });
 
     /// <summary>Ensures the table, then writes the given rows in one transaction when the cache holds a row.</summary>
-    /// <returns>The result code; a failed write leaves the file as it was, while the cached rows keep their new values.</returns>
+    /// <returns>
+    /// The result code. A failed write leaves the file as it was while the cached rows keep their new values; it is
+    /// logged, and the table is written whole with the next save (<see cref="SaveLedger"/>).
+    /// </returns>
     public int Save(IReadOnlyList<T> rows)
     {
-        int rc = EnsureTable();
-        if (rc != SQLiteHelper.Define.SQLITE_OK) return rc;
-        if (_cache.Count == 0) return SQLiteHelper.Define.SQLITE_OK;
-        return SQLiteHelper.I.InsertData(TableName, Columns, rows);
+        var list = rows.ToList();
+        return SaveLedger.I.Write(this, h => WriteOnOpen(h, list));
     }
 
     /// <summary>Saves the cached rows that match.</summary>
     public int Save(Predicate<T> match) => Save(_cache.FindAll(match));
 
     /// <summary>Ensures the table, then writes every cached row in one transaction.</summary>
-    public virtual int SaveAll()
-    {
-        int rc = EnsureTable();
-        if (rc != SQLiteHelper.Define.SQLITE_OK) return rc;
-        if (_cache.Count == 0) return SQLiteHelper.Define.SQLITE_OK;
-        return SQLiteHelper.I.InsertData(TableName, Columns, _cache);
-    }
+    public virtual int SaveAll() => SaveLedger.I.Write(this, WriteCached);
 
-    /// <summary>Creates the table when missing, or appends the columns it lacks.</summary>
-    protected int EnsureTable()
+    /// <inheritdoc />
+    public int WriteCached(SQLiteHelper helper) => WriteOnOpen(helper, _cache);
+
+    private int WriteOnOpen(SQLiteHelper helper, IReadOnlyList<T> rows)
     {
         if (_nameList.Count == 0) SetAllColumn();
-        return SQLiteHelper.I.CreateTable(TableName, _attrList, _nameList, _defaultList);
+        if (_cache.Count == 0) return helper.EnsureTableOnOpen(TableName, _attrList, _nameList, _defaultList);
+        return helper.UpsertOnOpen(TableName, Columns, rows);
     }
 
     /// <summary>The row's id, read through the first column.</summary>

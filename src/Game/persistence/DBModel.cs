@@ -47,6 +47,7 @@ public sealed partial class DBModel : Singleton<DBModel>
     public IEnumerator Init(Action<string>? onFail = null)
     {
         if (IsInitialize) yield break;
+        DataFolderCleanup.RemoveOrphans(GameStorage.I.DataFolder);
         var failure = CopyDataFile() ?? SQLiteHelper.I.LoadKey();
         if (failure == null)
         {
@@ -55,13 +56,14 @@ public sealed partial class DBModel : Singleton<DBModel>
                 failure = $"the save database '{SQLiteHelper.Define.DatabasePath}' cannot be read with the key (code {access}); it was left as it was";
         }
         failure ??= Player.FirstFailure();
+        // A table that cannot be read stops the start: read as empty, the next save would write the empty state over it.
+        failure ??= Player.ReadAll();
         if (failure != null)
         {
             GameLog.Write(GameLogLevel.Error, "database start failed: " + failure);
             onFail?.Invoke(failure);
             yield break;
         }
-        Player.CacheFromDB();
         IsInitialize = true;
     }
 
@@ -75,8 +77,11 @@ public sealed partial class DBModel : Singleton<DBModel>
         callback();
     }
 
+    /// <summary>Writes a whole file; a seam for the tests that fill the disk in the middle of the key copy.</summary>
+    public Action<string, byte[]> WriteFile { get; set; } = File.WriteAllBytes;
+
     /// <summary>Copies the shipped key file into the data folder, only from a non-empty source and never leaving half a file.</summary>
-    /// <returns>Null when a key file is in place, else why not.</returns>
+    /// <returns>Null when a key file is in place, else why not (a folder that cannot be written, a full disk).</returns>
     public string? CopyDataFile()
     {
         var source = Path.Combine(GameStorage.I.PackageFolder, SaveStoreUtility.KEY_FILE_NAME);
@@ -93,11 +98,27 @@ public sealed partial class DBModel : Singleton<DBModel>
         }
         if (bytes.Length == 0)
             return File.Exists(target) ? null : $"key file '{source}' is missing or empty and no earlier copy exists";
-        Directory.CreateDirectory(GameStorage.I.DataFolder);
         var temp = target + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, target, overwrite: true);
-        return null;
+        try
+        {
+            if (Directory.Exists(temp)) return $"the key file cannot be copied: '{temp}' is a folder";
+            Directory.CreateDirectory(GameStorage.I.DataFolder);
+            WriteFile(temp, bytes);
+            File.Move(temp, target, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                GameLog.Write(GameLogLevel.Warning, $"left '{temp}': {again.Message}");
+            }
+            return $"the key file cannot be copied into the data folder '{GameStorage.I.DataFolder}': {e.Message}";
+        }
     }
 
     /// <summary>Loads the master data; on failure <paramref name="onFail"/> runs and the load goes no further.</summary>

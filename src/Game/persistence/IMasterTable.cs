@@ -14,6 +14,6 @@ public interface IMasterTable
     /// <exception cref="MasterDataFormatException">The member does not fit the table.</exception>
     IStagedMasterTable Stage(JsonNode? gameMaster);
 
-    /// <summary>Replaces the cache with the rows stored in the database.</summary>
-    void Record2Cache();
+    /// <summary>Replaces the cache with the rows stored in the database; the result code says whether the table could be read.</summary>
+    int Record2Cache();
 }

@@ -39,6 +39,9 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         public const int SQLITE_MISUSE = 21;
         public const int SQLITE_AUTH = 23;
         public const int SQLITE_NOTADB = 26;
+        public const int SQLITE_CANTOPEN = 14;
+        public const int SQLITE_CORRUPT = 11;
+        public const int SQLITE_FULL = 13;
         public const int SQLITE_MISMATCH = 20;
         public const int SQLITE_ROW = 100;
         public const int SQLITE_DONE = 101;
@@ -133,21 +136,35 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         if (rc != Define.SQLITE_OK) return rc;
         try
         {
-            switch (IsExistTable(table))
-            {
-                case TableState.EXIST_TABLE:
-                    IsLackingForColumns(table, QueryBuilder.GetInsertAttriList(types, defaults), names, out bool altered);
-                    return altered ? Define.SQLITE_OK : Define.SQLITE_ERROR;
-                case TableState.NOT_EXIST_TABLE:
-                    return CreateOnOpen(table, types, names, defaults);
-                default:
-                    return Define.SQLITE_ERROR;
-            }
+            return EnsureTableOnOpen(table, types, names, defaults);
         }
         finally
         {
             Close();
         }
+    }
+
+    /// <summary>Creates or widens the table on the open connection, inside the caller's transaction when there is one.</summary>
+    public int EnsureTableOnOpen(string table, IReadOnlyList<string> types, IReadOnlyList<string> names, IReadOnlyList<string> defaults)
+    {
+        switch (IsExistTable(table))
+        {
+            case TableState.EXIST_TABLE:
+                IsLackingForColumns(table, QueryBuilder.GetInsertAttriList(types, defaults), names, out bool altered);
+                return altered ? Define.SQLITE_OK : Define.SQLITE_ERROR;
+            case TableState.NOT_EXIST_TABLE:
+                return CreateOnOpen(table, types, names, defaults);
+            default:
+                return Define.SQLITE_ERROR;
+        }
+    }
+
+    /// <summary>Ensures the table and writes the rows on the open connection, inside the caller's transaction.</summary>
+    public int UpsertOnOpen<T>(string table, IReadOnlyList<Column<T>> columns, IReadOnlyList<T> rows) where T : BaseDTO
+    {
+        if (DatabasePtr == null) return Define.SQLITE_MISUSE;
+        int rc = EnsureTableOnOpen(table, columns.Select(c => c.AttrType).ToList(), columns.Select(c => c.Name).ToList(), columns.Select(c => c.DefaultLiteral).ToList());
+        return rc != Define.SQLITE_OK ? rc : InsertRowsOnOpen(table, columns, rows);
     }
 
     /// <summary>Looks the table up on the open connection, which stays open unless the lookup failed.</summary>
@@ -233,7 +250,10 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
     }
 
     /// <summary>Drops, creates and fills several tables in one transaction: after a crash the file holds all old or all new tables.</summary>
-    public int RewriteTables(IReadOnlyList<Func<SQLiteHelper, int>> rewrites)
+    public int RewriteTables(IReadOnlyList<Func<SQLiteHelper, int>> rewrites) => RunInTransaction(rewrites);
+
+    /// <summary>Runs several writes on one connection in one transaction: all of them reach the file, or none does.</summary>
+    public int RunInTransaction(IReadOnlyList<Func<SQLiteHelper, int>> writes)
     {
         int rc = Open();
         if (rc != Define.SQLITE_OK) return rc;
@@ -241,9 +261,9 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         {
             rc = TransactionStart();
             if (rc != Define.SQLITE_OK) return rc;
-            foreach (var rewrite in rewrites)
+            foreach (var write in writes)
             {
-                rc = DatabasePtr == null ? Define.SQLITE_MISUSE : rewrite(this);
+                rc = DatabasePtr == null ? Define.SQLITE_MISUSE : write(this);
                 if (rc != Define.SQLITE_OK)
                 {
                     TransactionRollBack();
@@ -272,7 +292,114 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         return InsertRowsOnOpen(table, columns, rows);
     }
 
+    /// <summary>
+    /// Builds a new database file holding only <paramref name="keep"/> (schema and every row, copied as stored) and puts
+    /// it in place of the old one in one rename; everything else, damaged pages included, is left behind.
+    /// </summary>
+    /// <remarks>A process killed on the way leaves the old file as it was; the half-built copy is removed by the next rebuild.</remarks>
+    /// <returns><see cref="Define.SQLITE_OK"/>, else the failing code with the old file untouched.</returns>
+    public int RebuildKeeping(IReadOnlyCollection<string> keep)
+    {
+        var fresh = Define.DatabasePath + REBUILD_SUFFIX;
+        try
+        {
+            File.Delete(fresh);
+            File.Delete(fresh + "-journal");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Define.SQLITE_CANTOPEN;
+        }
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            rc = Prepare("ATTACH DATABASE ?1 AS fresh KEY ?2;", out var attach);
+            if (rc != Define.SQLITE_OK) return rc;
+            raw.sqlite3_bind_text(attach, 1, fresh);
+            raw.sqlite3_bind_blob(attach, 2, _key);
+            rc = raw.sqlite3_step(attach);
+            raw.sqlite3_finalize(attach);
+            if (rc != Define.SQLITE_DONE) return rc;
+            rc = CopyInto(keep);
+            int detach = Exec("DETACH DATABASE fresh;");
+            if (rc != Define.SQLITE_OK) return rc;
+            if (detach != Define.SQLITE_OK) return detach;
+        }
+        finally
+        {
+            Close();
+        }
+        try
+        {
+            File.Move(fresh, Define.DatabasePath, overwrite: true);
+            return Define.SQLITE_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Define.SQLITE_CANTOPEN;
+        }
+    }
+
+    /// <summary>Name ending of the file a rebuild fills before it takes the database's place.</summary>
+    public const string REBUILD_SUFFIX = ".rebuild";
+
+    private int CopyInto(IReadOnlyCollection<string> keep)
+    {
+        var schema = new List<(string Name, string Sql)>();
+        int rc = Prepare("SELECT name, sql FROM main.sqlite_master WHERE type='table';", out var stmt);
+        if (rc != Define.SQLITE_OK) return rc;
+        while ((rc = raw.sqlite3_step(stmt)) == Define.SQLITE_ROW)
+        {
+            var name = raw.sqlite3_column_text(stmt, 0).utf8_to_string();
+            if (keep.Contains(name)) schema.Add((name, raw.sqlite3_column_text(stmt, 1).utf8_to_string()));
+        }
+        raw.sqlite3_finalize(stmt);
+        if (rc != Define.SQLITE_DONE) return rc;
+        rc = TransactionStart();
+        if (rc != Define.SQLITE_OK) return rc;
+        foreach (var (name, sql) in schema)
+        {
+            // The stored statement begins "CREATE TABLE <name>" (the game wrote it); only the schema it goes to changes.
+            var head = "CREATE TABLE " + name;
+            rc = sql.StartsWith(head, StringComparison.Ordinal) ? Exec("CREATE TABLE fresh." + name + sql[head.Length..]) : Define.SQLITE_ERROR;
+            if (rc == Define.SQLITE_OK) rc = Exec("INSERT INTO fresh." + name + " SELECT * FROM main." + name + ";");
+            if (rc != Define.SQLITE_OK)
+            {
+                Exec("ROLLBACK;");
+                return rc;
+            }
+        }
+        rc = TransactionCommit();
+        if (rc != Define.SQLITE_OK) Exec("ROLLBACK;");
+        return rc;
+    }
+
     public DataTable GetAllData(string table) => ExecuteQuery("SELECT * FROM " + table + ";");
+
+    /// <summary>Reads every row of the table, saying whether the read succeeded: a damaged or missing table is not an empty one.</summary>
+    /// <returns><see cref="Define.SQLITE_OK"/> with every row, else the failing code with an empty table.</returns>
+    public int TryGetAllData(string table, out DataTable result)
+    {
+        result = new DataTable();
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            rc = Prepare("SELECT * FROM " + table + ";", out var stmt);
+            if (rc != Define.SQLITE_OK) return rc;
+            var read = new DataTable();
+            rc = CreateDataTable(stmt, read);
+            raw.sqlite3_finalize(stmt);
+            if (rc != Define.SQLITE_DONE) return rc;
+            result = read;
+            return Define.SQLITE_OK;
+        }
+        finally
+        {
+            Close();
+        }
+    }
 
     public DataTable GetDataById(string table, int id) =>
         ExecuteQuery("SELECT * FROM " + table + " WHERE id = ?;", stmt => raw.sqlite3_bind_int64(stmt, 1, id));
@@ -337,10 +464,33 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         }
     }
 
+    private int TryCount(string table, out int count)
+    {
+        count = 0;
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            rc = Prepare("SELECT COUNT(id) from " + table + ";", out var stmt);
+            if (rc != Define.SQLITE_OK) return rc;
+            rc = ExecuteSQL(stmt);
+            if (rc == Define.SQLITE_ROW) count = (int)raw.sqlite3_column_int64(stmt, 0);
+            raw.sqlite3_finalize(stmt);
+            return rc == Define.SQLITE_ROW ? Define.SQLITE_OK : rc;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
     /// <summary>Inserts the row with id 1 (every other column at its default) into an empty table.</summary>
     public int InsertInitData(string table)
     {
-        if (CountAllData(table) != 0) return Define.SQLITE_OK;
+        // A count that fails (a damaged table) must not read as "empty" and lead to a write.
+        int rc = TryCount(table, out int count);
+        if (rc != Define.SQLITE_OK) return rc;
+        if (count != 0) return Define.SQLITE_OK;
         // INSERT, not REPLACE: should the count have failed on a table that has its row, the row stays.
         return ExecuteWithTransaction("INSERT INTO " + table + " ( id ) VALUES ( 1 );");
     }
@@ -432,7 +582,18 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
 
     public int TransactionStart() => Exec("BEGIN;");
 
-    public int TransactionCommit() => Exec("COMMIT;");
+    /// <summary>Commits; <see cref="BeforeCommit"/>, when set, runs first and may fail the commit with its own code.</summary>
+    public int TransactionCommit()
+    {
+        int rc = BeforeCommit?.Invoke() ?? Define.SQLITE_OK;
+        return rc != Define.SQLITE_OK ? rc : Exec("COMMIT;");
+    }
+
+    /// <summary>
+    /// Runs before every commit; a code other than <see cref="Define.SQLITE_OK"/> fails the commit as a full disk would.
+    /// A seam for the tests that fail writes or stop a process between two commits; the game leaves it null.
+    /// </summary>
+    public Func<int>? BeforeCommit { get; set; }
 
     public int TransactionRollBack() => Exec("ROLLBACK;");
 

@@ -68,26 +68,22 @@ public sealed class PlayerModel : BaseModel
     }
 
     /// <inheritdoc />
-    public override void CacheFromDB()
+    public override void CacheFromDB() => ReadAll();
+
+    /// <summary>Every player table object, in property order.</summary>
+    private IReadOnlyList<ICachedTable> Tables => [PlayerInfo, PlayerOption, PlayerWallet, PlayerHeart, PlayerProfile, PlayerTutorial, PlayerAnalytics, PlayerAnalyticsSentEvent, PlayerPurchaseProduct, PlayerPurchaserShop, PlayerFreeShop, PlayerAdShop, PlayerNormalStage, PlayerLoginBonus, PlayerDailyMissionInfo, PlayerDailyMission, PlayerMissionKey, PlayerPossessionItem];
+
+    /// <summary>Reads every table into its cache; stops at the first table that cannot be read.</summary>
+    /// <returns>Null when every table was read, else which table failed and with what code (its cache is left as it was).</returns>
+    public string? ReadAll()
     {
-        PlayerInfo.Record2Cache();
-        PlayerOption.Record2Cache();
-        PlayerWallet.Record2Cache();
-        PlayerHeart.Record2Cache();
-        PlayerProfile.Record2Cache();
-        PlayerTutorial.Record2Cache();
-        PlayerAnalytics.Record2Cache();
-        PlayerAnalyticsSentEvent.Record2Cache();
-        PlayerPurchaseProduct.Record2Cache();
-        PlayerPurchaserShop.Record2Cache();
-        PlayerFreeShop.Record2Cache();
-        PlayerAdShop.Record2Cache();
-        PlayerNormalStage.Record2Cache();
-        PlayerLoginBonus.Record2Cache();
-        PlayerDailyMissionInfo.Record2Cache();
-        PlayerDailyMission.Record2Cache();
-        PlayerMissionKey.Record2Cache();
-        PlayerPossessionItem.Record2Cache();
+        foreach (var table in Tables)
+        {
+            int rc = table.Record2Cache();
+            if (rc != SQLiteHelper.Define.SQLITE_OK) return $"player table '{table.TableName}' could not be read (code {rc}); the save was left as it was";
+        }
+
+        return null;
     }
 
     private static string? Check(int rc, string table) =>

@@ -1,5 +1,6 @@
 using ProjectName.InGame;
 using Shared;
+using Shared.Database;
 using Shared.MVVM;
 using Shared.Service;
 
@@ -32,6 +33,8 @@ public sealed class LoadingSceneModel : Model
     public void TryFirstBootProcess()
     {
         if (PlayerService.I.FirstBootTime != 0) return;
+        // The coins and the time that marks them paid are one write: a stop between the two would pay them again.
+        using var change = SaveLedger.I.Change();
         WalletService.I.AddCoin(ParameterService.I.GetInt(FIRST_BOOT_COIN_KEY));
         PlayerService.I.SaveFirstBootTime();
     }

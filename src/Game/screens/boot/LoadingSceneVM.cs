@@ -4,6 +4,7 @@ using ProjectName.Settings;
 using Shared;
 using Shared.MVVM;
 using Shared.Service;
+using Shared.UI;
 
 namespace ProjectName.Loading;
 
@@ -58,6 +59,13 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
         {
             // Without the shell nothing could ever be pressed; end rather than hang.
             World.Application.Quit();
+            return;
+        }
+
+        // The save could not be opened (a damaged table, a folder that cannot be written): say why, the player can act on it.
+        if (OrvGameManager.Instance?.InitFailure is { } why)
+        {
+            panel.ShowPanel(ErrorWord.Default.Title, why, ErrorWord.Default.Yes, () => World.Application.Quit());
             return;
         }
 

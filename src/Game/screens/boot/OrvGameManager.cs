@@ -36,6 +36,8 @@ public sealed class OrvGameManager : OrvSingletonComponent<OrvGameManager>
         World.Application.Culture = culture;
         CultureInfo.CurrentCulture = culture;
         GameLog.Enabled = false;
+        GameLog.FailureFile = Path.Combine(GameStorage.I.DataFolder, GameLog.FILE_NAME);
+        SaveFailureNotice.Attach(SaveLedger.I);
         World.Application.TargetFrameRate = GlobalParameter.Fps;
 
         string? failure = null;
@@ -109,5 +111,7 @@ public sealed class OrvGameManager : OrvSingletonComponent<OrvGameManager>
         // The cached record carries the time of the last full-screen ad, which reaches the file only here at the latest.
         DBModel.I.Player.PlayerInfo.SaveAll();
         DBModel.I.Player.PlayerAnalytics.SaveAll();
+        // The last chance for what an earlier failed write kept only in memory.
+        SaveLedger.I.Flush();
     }
 }

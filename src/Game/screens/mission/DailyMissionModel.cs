@@ -1,4 +1,5 @@
 using Shared;
+using Shared.Database;
 using Shared.MVVM;
 using Shared.Service;
 
@@ -49,8 +50,11 @@ public sealed class DailyMissionModel : Model
         if (current.Length > 0 && current.All(m => m.IsClear))
         {
             Rewards = ItemService.I.GetItemDatas(current[0].RewardId);
-            ItemService.I.Recive(Rewards);
-            service.SetTodayRewardReceived();
+            using (SaveLedger.I.Change())
+            {
+                ItemService.I.Recive(Rewards);
+                service.SetTodayRewardReceived();
+            }
             IsPlayReciveRewardAnim = true;
         }
 

@@ -60,8 +60,12 @@ public sealed class LoginBonusService : Singleton<LoginBonusService>
         }
         row.TotalReciveCount += 1;
         row.LastReciveTime = OrvTimeUtil.GetNow();
-        Table.SaveAll();
-        ReciveRewards(rewards);
+        // The step and its rewards are one change: a stop between them must neither lose nor repeat the step.
+        using (SaveLedger.I.Change())
+        {
+            Table.SaveAll();
+            ReciveRewards(rewards);
+        }
         return rewards;
     }
 
@@ -79,8 +83,12 @@ public sealed class LoginBonusService : Singleton<LoginBonusService>
         row.TotalReciveCount += Math.Max(0, m - row.CurrentStepId);
         row.CurrentStepId = 0;
         row.LastReciveTime = OrvTimeUtil.GetNow();
-        Table.SaveAll();
-        ReciveRewards(rewards);
+        // The step and its rewards are one change: a stop between them must neither lose nor repeat the step.
+        using (SaveLedger.I.Change())
+        {
+            Table.SaveAll();
+            ReciveRewards(rewards);
+        }
         return rewards;
     }
 

@@ -31,8 +31,11 @@ public sealed class FreeShopService : Singleton<FreeShopService>
             return;
         }
         row.DailyCoinReciveTime = now;
-        Table.SaveAll();
-        ItemService.I.Recive(EnumConvertUtil.Str2ItemType(dto.ItemType), dto.ItemId, dto.ItemCount);
+        using (SaveLedger.I.Change())
+        {
+            Table.SaveAll();
+            ItemService.I.Recive(EnumConvertUtil.Str2ItemType(dto.ItemType), dto.ItemId, dto.ItemCount);
+        }
         onSuccess?.Invoke();
     }
 

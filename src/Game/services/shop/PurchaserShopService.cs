@@ -31,6 +31,13 @@ public sealed class PurchaserShopService : Singleton<PurchaserShopService>
     /// </returns>
     public bool ApplyPurchase(IapProductDTO? iapProduct)
     {
+        // The record of the purchase and everything it grants reach the file in one transaction, or none of it does.
+        using var change = SaveLedger.I.Change();
+        return Apply(iapProduct);
+    }
+
+    private bool Apply(IapProductDTO? iapProduct)
+    {
         if (iapProduct == null) return false;
         long now = OrvTimeUtil.GetNow();
         var row = GetPurchase(iapProduct.IapId);

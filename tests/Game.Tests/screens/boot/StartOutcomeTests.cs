@@ -38,7 +38,7 @@ public sealed class StartOutcomeTests
 
     [Theory]
     [InlineData(Outcome.MasterDownloadFails, ErrorWord.MasterDataUpdate.Title)]
-    [InlineData(Outcome.KeyFileUnreadable, ErrorWord.MasterDataUpdate.Title)]
+    [InlineData(Outcome.KeyFileUnreadable, ErrorWord.Default.Title)]
     [InlineData(Outcome.CdnNotAnAddress, ErrorWord.MasterDataUpdate.Title)]
     [InlineData(Outcome.ApplicationTooOld, ErrorWord.AppUpdate.Title)]
     public void A_start_that_cannot_go_on_ends_on_the_blocking_panel_writes_no_start_time_and_loads_no_scene(Outcome outcome, string title)
@@ -77,6 +77,8 @@ public sealed class StartOutcomeTests
                 Assert.Equal(LoadingState.BlockedOnMasterData, run.Boot!.State);
                 Assert.True(run.Host.App.IsQuitRequested);
                 Assert.False(string.IsNullOrEmpty(OrvGameManager.Instance!.MasterFailure));
+                // A save that cannot be opened says why in the window, not only on standard error.
+                if (outcome == Outcome.KeyFileUnreadable) Assert.Equal(OrvGameManager.Instance.InitFailure, run.UI.ErrorPanel.Description);
             }
         }
         finally
