@@ -15,7 +15,7 @@ public sealed class MasterRewriteCrashTests : IDisposable
 
     public void Dispose() => _db.Dispose();
 
-    private static string ChildPath()
+    public static string ChildPath()
     {
         // tests/Game.Tests/bin/<configuration>/<framework>/ → tests/MasterRewriteChild/bin/<configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
