@@ -16,6 +16,9 @@ public sealed class ParameterService : Singleton<ParameterService>, IParameterLo
         return 0f;
     }
 
+    /// <summary>Whether some row's keyword is exactly <paramref name="key"/>.</summary>
+    public bool Has(string key) => DBModel.I.Game.Parameter.Values.Any(row => string.Equals(row.Keyword, key, StringComparison.Ordinal));
+
     /// <summary><see cref="GetParam"/> truncated toward zero.</summary>
     public int GetInt(string key)
     {

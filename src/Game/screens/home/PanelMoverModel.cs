@@ -25,13 +25,20 @@ public sealed class PanelMoverModel : Model
     {
         var parameters = ParameterService.I;
         var count = parameters.GetInt(PANEL_COUNT_PARAM);
+        // One page per kind, at its first listed place, and no page for a keyword the master lacks: a count beyond the
+        // listed entries must not add blank home pages, and the view lays out exactly this list.
         for (var i = 1; i <= count; i++)
         {
-            _types.Add(parameters.GetEnum<PanelType>(string.Format(CultureInfo.InvariantCulture, PANEL_TYPE_PARAM_FORMAT, i)));
+            var key = string.Format(CultureInfo.InvariantCulture, PANEL_TYPE_PARAM_FORMAT, i);
+            if (!parameters.Has(key)) continue;
+            var type = parameters.GetEnum<PanelType>(key);
+            if (!_types.Contains(type)) _types.Add(type);
         }
         PanelCount = _types.Count;
         foreach (var _ in _types) _isUnlocked.Add(true);
         Change(parameters.GetEnum<PanelType>(START_PANEL_TYPE_PARAM));
+        // An unlisted start panel would leave the current type naming a page the pager does not show.
+        if (_types.Count > 0 && _types[_currentIndex.Value] != _currentType.Value) Change(_types.Contains(PanelType.Home) ? PanelType.Home : _types[0]);
     }
 
     public ReadOnlyReactiveProperty<PanelType> CurrentType => _currentType;

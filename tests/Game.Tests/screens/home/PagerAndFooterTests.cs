@@ -35,8 +35,13 @@ public sealed class PagerAndFooterTests : IDisposable
         // count, start, listed type values → types, current type, current index
         { 0, 1, [], [], PanelType.Home, 0 },
         { 3, 2, [1, 2, 7], [PanelType.Shop, PanelType.Room, PanelType.Home], PanelType.Room, 1 },
-        { 2, 4, [1, 0], [PanelType.Shop, PanelType.Home], PanelType.Home, 0 },
-        { 3, 0, [1], [PanelType.Shop, PanelType.Home, PanelType.Home], PanelType.Home, 1 },
+        { 2, 4, [1, 0], [PanelType.Shop, PanelType.Home], PanelType.Home, 1 },
+        { 2, 4, [1, 2], [PanelType.Shop, PanelType.Room], PanelType.Shop, 0 },
+        { 3, 0, [1], [PanelType.Shop], PanelType.Shop, 0 },
+        { 4, 0, [1], [PanelType.Shop], PanelType.Shop, 0 },
+        { 5, 0, [1, 0], [PanelType.Shop, PanelType.Home], PanelType.Home, 1 },
+        { 4, 1, [0, 1, 0, 1], [PanelType.Home, PanelType.Shop], PanelType.Shop, 1 },
+        { 3, 0, [1, 1, 0], [PanelType.Shop, PanelType.Home], PanelType.Home, 1 },
     };
 
     [Theory]
@@ -49,6 +54,24 @@ public sealed class PagerAndFooterTests : IDisposable
         Assert.Equal(listed.Length, model.PanelCount);
         Assert.Equal(current, model.CurrentType.CurrentValue);
         Assert.Equal(index, model.CurrentIndex.CurrentValue);
+    }
+
+    [Theory]
+    [MemberData(nameof(Listings))]
+    public void Pager_view_lays_out_the_models_list_and_shows_its_current_panel(int count, int start, int[] types, PanelType[] listed, PanelType current, int index)
+    {
+        var model = Pager(count, start, types);
+        var pager = FooterBuilder.BuildPager(Canvas(), (_, _) => { });
+        pager.Init(model);
+
+        Assert.Equal(listed, model.Types);
+        for (var i = 0; i < listed.Length; i++)
+        {
+            Assert.Equal(640f * i, pager._panels.Single(p => p.Type == listed[i]).Root!.AnchoredPosition.X);
+        }
+        Assert.Equal(-640f * index, pager._root!.AnchoredPosition.X, 2);
+        Assert.All(pager._panels, p => Assert.Equal(listed.Contains(p.Type), p.Root!.SceneObject.ActiveSelf));
+        Assert.Equal(current, model.CurrentType.CurrentValue);
     }
 
     [Fact]
