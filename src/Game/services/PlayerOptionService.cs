@@ -3,7 +3,7 @@ using Shared.Database;
 namespace Shared.Service;
 
 /// <summary>The player's sound, vibration and notification options (<c>player_option</c>).</summary>
-public sealed class PlayerOptionService : Singleton<PlayerOptionService>
+public sealed class PlayerOptionService : Singleton<PlayerOptionService>, ISoundOptions
 {
     /// <summary>The audio manager; null until the boot sets it (volumes are then only stored).</summary>
     public IAudioVolume? Audio { get; set; }

@@ -1,3 +1,4 @@
+using Shared;
 using Shared.Database;
 using Shared.Service;
 

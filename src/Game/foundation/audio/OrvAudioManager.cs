@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Audio;
-using Shared.Service;
 
 namespace Shared;
 
@@ -22,6 +21,9 @@ public sealed class OrvAudioManager : OrvSingletonComponent<OrvAudioManager>, IA
     public AudioClip? _moveSe;
     public AudioClip? _collideSe;
 
+    /// <summary>The player's switches and volumes; without them every volume applies as silence.</summary>
+    public ISoundOptions? Options { get; set; }
+
     /// <summary>The effect volume last applied.</summary>
     public float SeVolume { get; private set; } = 1f;
 
@@ -40,24 +42,22 @@ public sealed class OrvAudioManager : OrvSingletonComponent<OrvAudioManager>, IA
     /// <summary>Applies <paramref name="volume"/> when the general sound switch or the music switch is on, else silence.</summary>
     public void SetBgmVolume(float volume)
     {
-        var options = PlayerOptionService.I;
-        BgmVolume = options.Sound || options.EnableBgm ? volume : 0f;
+        BgmVolume = Options is { } options && (options.Sound || options.EnableBgm) ? volume : 0f;
         Bgm.Volume = BgmVolume;
     }
 
     /// <summary>Applies <paramref name="volume"/> when the general sound switch or the effect switch is on, else silence.</summary>
     public void SetSEVolume(float volume)
     {
-        var options = PlayerOptionService.I;
-        SeVolume = options.Sound || options.EnableSe ? volume : 0f;
+        SeVolume = Options is { } options && (options.Sound || options.EnableSe) ? volume : 0f;
         Se.Volume = SeVolume;
     }
 
     /// <summary>The stored option volumes, through the two setters.</summary>
     public void InitVolume()
     {
-        SetBgmVolume(PlayerOptionService.I.BgmVolume);
-        SetSEVolume(PlayerOptionService.I.SeVolume);
+        SetBgmVolume(Options?.BgmVolume ?? 0f);
+        SetSEVolume(Options?.SeVolume ?? 0f);
     }
 
     public void PlaySE(string name, bool loop = false) => PlaySE(LoadClip(ResourcesData.SE, name), loop);

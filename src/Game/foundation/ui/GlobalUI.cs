@@ -5,7 +5,7 @@ namespace Shared;
 
 /// <summary>
 /// The screen layer that lives for the whole run above every scene: error panel, loading indicator, transition
-/// curtain, popups, and the slots where the header and the reward fly-in effect are placed. It is only ever found,
+/// curtain, popups, and the slots where the header, the reward fly-in effect and the SDK stand-ins' own screens are placed. It is only ever found,
 /// never created by its accessor, so every run starts in the boot scene that holds it.
 /// </summary>
 public sealed class GlobalUI : SingletonComponent<GlobalUI>
@@ -16,6 +16,7 @@ public sealed class GlobalUI : SingletonComponent<GlobalUI>
     private PopupManager? _popup;
     private SceneObject? _header;
     private SceneObject? _itemAddEffect;
+    private SceneObject? _sdkOverlay;
 
     protected override bool _isDontDestroy => true;
 
@@ -30,7 +31,10 @@ public sealed class GlobalUI : SingletonComponent<GlobalUI>
     /// <summary>The object the reward fly-in effect is placed under.</summary>
     public SceneObject ItemAddEffectSlot => _itemAddEffect ?? throw Missing(nameof(ItemAddEffectSlot));
 
-    public void Setup(ErrorPanel error, Loading loading, Interlude interlude, PopupManager popup, SceneObject header, SceneObject itemAddEffect)
+    /// <summary>The topmost object, where the SDK stand-ins' own screens (ads, store dialog) are placed to cover everything else.</summary>
+    public SceneObject SdkOverlaySlot => _sdkOverlay ?? throw Missing(nameof(SdkOverlaySlot));
+
+    public void Setup(ErrorPanel error, Loading loading, Interlude interlude, PopupManager popup, SceneObject header, SceneObject itemAddEffect, SceneObject sdkOverlay)
     {
         _error = error;
         _loading = loading;
@@ -38,6 +42,7 @@ public sealed class GlobalUI : SingletonComponent<GlobalUI>
         _popup = popup;
         _header = header;
         _itemAddEffect = itemAddEffect;
+        _sdkOverlay = sdkOverlay;
     }
 
     private InvalidOperationException Missing(string part) => new($"the global UI '{SceneObject.Name}' has no {part}");

@@ -7,6 +7,7 @@ using Shared.UI;
 namespace Shared;
 
 /// <summary>Builds the global UI's object tree; the boot scene calls it, and so do tests that need the shell.</summary>
+/// <remarks>The slots stay empty here: the screens side places the header, the reward fly-in and the SDK overlay in them.</remarks>
 public static class GlobalUIBuilder
 {
     /// <summary>Drawn over every scene's own canvases.</summary>
@@ -34,10 +35,10 @@ public static class GlobalUIBuilder
             var interlude = BuildInterlude(world, root);
             var error = BuildErrorPanel(world, root);
             // Last, so the vendors' own screens (ads, store dialog) cover everything, as they do on a device.
-            ProjectName.SdkOverlay.SdkOverlayBuilder.Build(world, root);
+            var sdkOverlay = ShellLayout.Stretched(world, "SdkOverlaySlot", root);
 
             var ui = root.AddComponent(new GlobalUI());
-            ui.Setup(error, loading, interlude, popup, header, itemAddEffect);
+            ui.Setup(error, loading, interlude, popup, header, itemAddEffect, sdkOverlay);
             return ui;
         }
     }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Ui;
 using ProjectName.Common;
 using ProjectName.Effect;
+using ProjectName.SdkOverlay;
 using Shared;
 using Shared.Service;
 using Shared.UI;
@@ -31,12 +32,17 @@ public static class LoadingSceneBuilder
         var ui = GlobalUI.I ?? GlobalUIBuilder.Build(world);
         if (ui.HeaderSlot.GetComponentInChildren<HeaderVM>(includeInactive: true) == null) HeaderBuilder.Build(world, ui.HeaderSlot);
         if (ui.ItemAddEffectSlot.GetComponentInChildren<ItemAddEffectVM>(includeInactive: true) == null) ItemAddEffectBuilder.Build(world, ui.ItemAddEffectSlot);
+        if (ui.SdkOverlaySlot.GetComponentInChildren<SdkOverlayView>(includeInactive: true) == null) SdkOverlayBuilder.Build(world, ui.SdkOverlaySlot);
 
         using (world.BeginBuild())
         {
             if (OrvGameManager.Instance == null) new SceneObject(world, nameof(OrvGameManager)).AddComponent<OrvGameManager>();
             var audio = OrvAudioManager.Instance ?? new SceneObject(world, nameof(OrvAudioManager)).AddComponent<OrvAudioManager>();
-            if (OrvVibrateManager.Instance == null) new SceneObject(world, nameof(OrvVibrateManager)).AddComponent<OrvVibrateManager>();
+            var vibrate = OrvVibrateManager.Instance ?? new SceneObject(world, nameof(OrvVibrateManager)).AddComponent<OrvVibrateManager>();
+            // The managers sit below the services: they are handed the player's options and the platform's vibrator here.
+            audio.Options = PlayerOptionService.I;
+            vibrate.Options = PlayerOptionService.I;
+            vibrate.MakeVibrator = VibratorFactory.GetVibrator;
             PlayerOptionService.I.Audio = audio;
 
             var canvasObject = ShellLayout.Stretched(world, "LoadingCanvas", null);

@@ -16,6 +16,10 @@ internal sealed class AudioStage : IDisposable
         var managers = new SceneObject(Host.World, "Managers");
         Audio = managers.AddComponent<OrvAudioManager>();
         Vibrate = managers.AddComponent<OrvVibrateManager>();
+        // As the boot scene hands them over.
+        Audio.Options = Shared.Service.PlayerOptionService.I;
+        Vibrate.Options = Shared.Service.PlayerOptionService.I;
+        Vibrate.MakeVibrator = VibratorFactory.GetVibrator;
     }
 
     public ServiceFixture Services { get; }

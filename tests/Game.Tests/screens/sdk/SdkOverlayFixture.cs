@@ -23,7 +23,7 @@ public sealed class SdkOverlayFixture : IDisposable
         UiSystem.Install(Host.World);
         Host.World.Scenes.Register(GlobalSceneName.Loading, w =>
         {
-            GlobalUIBuilder.Build(w);
+            SdkOverlayBuilder.Build(w, GlobalUIBuilder.Build(w).SdkOverlaySlot);
             var canvas = new SceneObject(w, "Scene");
             canvas.AddComponent<RectTransform>().Stretch();
             canvas.AddComponent<Canvas>();

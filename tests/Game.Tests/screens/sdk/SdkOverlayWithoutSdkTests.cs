@@ -14,7 +14,7 @@ public sealed class SdkOverlayWithoutSdkTests
     {
         SingletonRegistry.ResetAll();
         using var host = new HeadlessHost();
-        host.World.Scenes.Register(GlobalSceneName.Loading, w => GlobalUIBuilder.Build(w));
+        host.World.Scenes.Register(GlobalSceneName.Loading, w => SdkOverlayBuilder.Build(w, GlobalUIBuilder.Build(w).SdkOverlaySlot));
         host.World.Scenes.Load(GlobalSceneName.Loading);
         host.StepFrames(3);
 
