@@ -40,10 +40,35 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
     public override async Task InitAsync(HomeSceneModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
+        var header = Header;
+        try
+        {
+            await RunIntro(model, header);
+        }
+        catch when (!IsDestroyed)
+        {
+            // A failed intro still gives the player the screen: no curtain over it and the header in place. The
+            // failure itself goes on to the loop's error report.
+            if (GlobalUI.I is { IsDestroyed: false } ui) ui.Interlude.ForceTween(false);
+            header?.SetVisible(true, false);
+            throw;
+        }
+        finally
+        {
+            // A scene that has gone hands the header to the next one, whose own intro decides about its input.
+            if (!IsDestroyed)
+            {
+                _inputBlock?.SetActive(false);
+                header?.Model?.SetCanInput(true);
+            }
+        }
+    }
+
+    private async Task RunIntro(HomeSceneModel model, HeaderVM? header)
+    {
         // The home names no music: the cross-fade then only fades the puzzle's music out.
         if (model.BGMPath is { } bgm) OrvAudioManager.Instance?.CrossFadeBGM(bgm, BGM_FADE_SECONDS, BGM_FADE_SECONDS, true);
         else OrvAudioManager.Instance?.CrossFadeBGM((Engine.Audio.AudioClip?)null, BGM_FADE_SECONDS, BGM_FADE_SECONDS, true);
-        var header = Header;
         header?.Init();
         header?.SetContentMode(HeaderContentMode.Default);
         // The header lives over every scene and may still take taps from the last one; the intro lets none through.
@@ -65,8 +90,6 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
         await _homePanel!.StageProgress.PlayProgressAnim();
         await World.WaitUntil(() => _isHeaderShown, DestroyCancellationToken);
         await World.NextFrame(DestroyCancellationToken);
-        _inputBlock?.SetActive(false);
-        header?.Model?.SetCanInput(true);
     }
 
     protected override void Bind()

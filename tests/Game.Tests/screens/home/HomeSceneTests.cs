@@ -47,6 +47,26 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_intro_still_lowers_the_input_block_and_the_curtain_and_shows_the_header()
+    {
+        // Scene data without the home's page: the pager's layout fails in the middle of the intro.
+        _f.World.Scenes.Register(GlobalSceneName.Home_OutGame, w =>
+        {
+            var vm = HomeSceneBuilder.Build(w);
+            vm._panelMover!._panels = vm._panelMover._panels.Where(p => p.Type != PanelType.Home).ToArray();
+        });
+        var errors = new List<Exception>();
+        _f.World.UnhandledException += errors.Add;
+        var home = Enter();
+
+        Assert.Contains("Home", Assert.Single(errors).Message, StringComparison.Ordinal);
+        Assert.True(home.IsInputOpen);
+        Assert.False(GlobalUI.I!.Interlude.IsVisible);
+        Assert.True(GlobalUI.I.Header.SceneObject.ActiveSelf);
+        Assert.True(GlobalUI.I.Header.Model!.CanInput);
+    }
+
+    [Fact]
     public void Play_button_returns_to_the_puzzle_at_the_current_stage()
     {
         _f.SetStage(12);
