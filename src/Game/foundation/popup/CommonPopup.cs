@@ -99,16 +99,16 @@ public class CommonPopup : BasePopup
 
     private static SceneObject BuildDefault(World world)
     {
-        var root = ShellLayout.Stretched(world, nameof(CommonPopup), null);
-        ShellLayout.Fill(ShellLayout.Stretched(world, "Dim", root), new Color(0f, 0f, 0f, 0.5f));
-        var panel = ShellLayout.Box(world, "Panel", root, new Vector2(560, 460), Vector2.Zero);
-        ShellLayout.Fill(panel, Color.White, ProceduralSprites.RoundedRect("common-popup-panel", 96, 96, 24f));
-        var title = ShellLayout.Text(world, "Title", panel, new Vector2(460, 60), new Vector2(0, 160), 36f, Color.Black);
-        var desc = ShellLayout.Text(world, "Description", panel, new Vector2(480, 200), new Vector2(0, 20), 28f, new Color(0.25f, 0.25f, 0.25f));
-        var (yes, yesTxt) = ShellLayout.TextButton(world, "Yes", panel, new Vector2(200, 80), new Vector2(-120, -160), "");
-        var (no, noTxt) = ShellLayout.TextButton(world, "No", panel, new Vector2(200, 80), new Vector2(120, -160), "");
-        var (close, _) = ShellLayout.TextButton(world, "Close", panel, new Vector2(64, 64), new Vector2(240, 190), "X");
-        var anim = PopupAnimations.AddDefault(root, "Panel");
+        using var build = world.BeginBuild();
+        var (root, panel) = UiKit.PopupRoot(nameof(CommonPopup), 560, 460);
+        var title = UiKit.Text(panel, "Title", "", 440, 60, 0, 160, Theme.TEXT_HEADING + 2);
+        var desc = UiKit.Text(panel, "Description", "", 480, 200, 0, 20, Theme.TEXT_BODY);
+        var yes = UiKit.Btn(panel, "Yes", "", 200, 80, -120, -160, Theme.Go);
+        var yesTxt = UiKit.Caption(yes);
+        var no = UiKit.Btn(panel, "No", "", 200, 80, 120, -160, Theme.Soft);
+        var noTxt = UiKit.Caption(no);
+        var close = UiKit.IconBtn(panel, "Close", Icon.Close, 64, 560 / 2 - 44, 460 / 2 - 44, Theme.Soft);
+        var anim = root.GetComponent<Animator>();
         var popup = root.AddComponent<CommonPopup>();
         popup.Setup(anim, close.OnClick);
         popup.SetWidgets(title, desc, yes, yesTxt, no, noTxt, close);

@@ -18,18 +18,18 @@ public static class GlobalUIBuilder
     {
         using (world.BeginBuild())
         {
-            var root = ShellLayout.Stretched(world, "GlobalUI", null);
+            var root = UiKit.Root(world, "GlobalUI");
             root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
 
-            var header = ShellLayout.Stretched(world, "Header", root);
+            var header = UiKit.Stretched(root, "Header");
 
-            var popupObject = ShellLayout.Stretched(world, "Popup", root);
-            var inputBlock = ShellLayout.Stretched(world, "InputBlock", popupObject);
+            var popupObject = UiKit.Stretched(root, "Popup");
+            var inputBlock = UiKit.Stretched(popupObject, "InputBlock");
             inputBlock.AddComponent<InputBlocker>();
             var popup = popupObject.AddComponent(new PopupManager());
             popup.Setup(popupObject.Transform, inputBlock);
 
-            var itemAddEffect = ShellLayout.Stretched(world, "ItemAddEffect", root);
+            var itemAddEffect = UiKit.Stretched(root, "ItemAddEffect");
 
             var loading = BuildLoading(world, root);
             var interlude = BuildInterlude(world, root);
@@ -45,11 +45,11 @@ public static class GlobalUIBuilder
 
     private static Loading BuildLoading(World world, SceneObject root)
     {
-        var loadingObject = ShellLayout.Stretched(world, "Loading", root);
-        var indicator = ShellLayout.Stretched(world, "Indicator", loadingObject);
-        ShellLayout.Fill(indicator, new Color(0f, 0f, 0f, 0.45f));
-        var ring = ShellLayout.Box(world, "Ring", indicator, new Vector2(96, 96), Vector2.Zero);
-        var arc = ShellLayout.Fill(ring, Color.White, ProceduralSprites.Ring("shell-loading", 96, 10f));
+        var loadingObject = UiKit.Stretched(root, "Loading");
+        var indicator = UiKit.Stretched(loadingObject, "Indicator");
+        UiKit.Fill(indicator, Theme.Dim);
+        var ring = UiKit.Box(indicator, "Ring", 96, 96, 0, 0);
+        var arc = UiKit.Fill(ring, Color.White, ProceduralSprites.Ring("shell-loading", 96, 10f));
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;
         arc.FillAmount = 0.75f;
@@ -60,10 +60,10 @@ public static class GlobalUIBuilder
 
     private static Interlude BuildInterlude(World world, SceneObject root)
     {
-        var interludeObject = ShellLayout.Stretched(world, "Interlude", root);
-        var curtain = ShellLayout.Stretched(world, "Curtain", interludeObject);
+        var interludeObject = UiKit.Stretched(root, "Interlude");
+        var curtain = UiKit.Stretched(interludeObject, "Curtain");
         // The curtain takes the pointer too, so nothing is tapped while scenes change.
-        var image = ShellLayout.Fill(curtain, Color.Black);
+        var image = UiKit.Fill(curtain, Color.Black);
         var interlude = interludeObject.AddComponent(new Interlude());
         interlude.Setup(curtain, image);
         return interlude;
@@ -71,13 +71,12 @@ public static class GlobalUIBuilder
 
     private static ErrorPanel BuildErrorPanel(World world, SceneObject root)
     {
-        var errorObject = ShellLayout.Stretched(world, "Error", root);
-        ShellLayout.Fill(errorObject, new Color(0f, 0f, 0f, 0.6f));
-        var panel = ShellLayout.Box(world, "Panel", errorObject, new Vector2(540, 420), Vector2.Zero);
-        ShellLayout.Fill(panel, Color.White, ProceduralSprites.RoundedRect("shell-panel", 96, 96, 24f));
-        var title = ShellLayout.Text(world, "Title", panel, new Vector2(480, 60), new Vector2(0, 140), 36f, Color.Black);
-        var desc = ShellLayout.Text(world, "Desc", panel, new Vector2(480, 180), new Vector2(0, 10), 28f, new Color(0.25f, 0.25f, 0.25f));
-        var (button, _) = ShellLayout.TextButton(world, "Button", panel, new Vector2(240, 80), new Vector2(0, -140), ErrorWord.Default.Yes);
+        var errorObject = UiKit.Stretched(root, "Error");
+        UiKit.Fill(errorObject, Theme.Dim);
+        var panel = UiKit.Panel(errorObject, "Panel", 540, 420, 0, Theme.POPUP_CENTRE_Y);
+        var title = UiKit.Text(panel, "Title", "", 480, 60, 0, 140, Theme.TEXT_HEADING + 2);
+        var desc = UiKit.Text(panel, "Desc", "", 480, 180, 0, 10, Theme.TEXT_BODY);
+        var button = UiKit.Btn(panel, "Button", ErrorWord.Default.Yes, 240, 80, 0, -140, Theme.Blue);
         var error = errorObject.AddComponent(new ErrorPanel());
         error.Setup(title, desc, button);
         return error;

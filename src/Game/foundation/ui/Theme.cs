@@ -61,6 +61,12 @@ public static class Theme
     public static readonly Color SwitchOff = new(0.75f, 0.75f, 0.78f);
     public static readonly Color Disabled = new(0.7f, 0.7f, 0.72f);
 
+    public static readonly Color AdBackground = new(0.06f, 0.06f, 0.08f, 0.97f);
+    public static readonly Color AdBanner = new(0.16f, 0.16f, 0.18f);
+    public static readonly Color Muted = new(0.7f, 0.7f, 0.72f);
+    public static readonly Color Night = new(0.1f, 0.12f, 0.2f);
+    public static readonly Color GaugeBack = new(1f, 1f, 1f, 0.2f);
+
     public static readonly Color HomeSky = new(0.42f, 0.66f, 0.92f);
     public static readonly Color HillFar = new(0.5f, 0.78f, 0.5f);
     public static readonly Color HillNear = new(0.36f, 0.66f, 0.4f);

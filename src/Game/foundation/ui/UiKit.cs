@@ -25,6 +25,28 @@ public static class UiKit
     /// <summary>The disc under round buttons, badges and item thumbnails.</summary>
     public static Sprite Disc(World world) => Once(world, DISC_PATH, () => ProceduralSprites.Circle("ui-disc", 128));
 
+    /// <summary>A root object of a world that fills its canvas.</summary>
+    public static SceneObject Root(World world, string name)
+    {
+        var o = new SceneObject(world, name);
+        o.AddComponent<RectTransform>().Stretch();
+        return o;
+    }
+
+    /// <summary>Draws an object in a colour, on a sprite when given (nine-sliced when the sprite has borders).</summary>
+    public static Image Fill(SceneObject o, Color color, Sprite? sprite = null)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        if (sprite is { HasBorder: true }) image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    /// <summary>A button's caption (its child "Text").</summary>
+    public static Label Caption(Button button) => button.SceneObject.Find("Text")?.GetComponent<Label>()
+        ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no caption");
+
     public static SceneObject Stretched(SceneObject? parent, string name)
     {
         var o = parent == null ? new SceneObject(name) : new SceneObject(name, parent);

@@ -19,9 +19,6 @@ public static class LoadingSceneBuilder
 {
     public const string TITLE = "Pellwick";
 
-    private static readonly Color Background = new(0.09f, 0.12f, 0.22f);
-    private static readonly Color GaugeBack = new(0.2f, 0.24f, 0.36f);
-    private static readonly Color GaugeFill = new(0.36f, 0.78f, 0.98f);
 
     /// <param name="world">The world to build in.</param>
     /// <param name="startStage">The level the start-up opens; null for the player's current one.</param>
@@ -45,23 +42,23 @@ public static class LoadingSceneBuilder
             vibrate.MakeVibrator = VibratorFactory.GetVibrator;
             PlayerOptionService.I.Audio = audio;
 
-            var canvasObject = ShellLayout.Stretched(world, "LoadingCanvas", null);
+            var canvasObject = UiKit.Root(world, "LoadingCanvas");
             canvasObject.AddComponent<Canvas>();
-            ShellLayout.Fill(canvasObject, Background);
-            var title = ShellLayout.Text(world, "Title", canvasObject, new Vector2(600, 120), new Vector2(0, 180), 72f, Color.White);
+            UiKit.Fill(canvasObject, Theme.Night);
+            var title = UiKit.Text(canvasObject, "Title", "", 600, 120, 0, 180, 72f, Color.White);
             title.Text = TITLE;
-            var loadingText = ShellLayout.Text(world, "LoadingText", canvasObject, new Vector2(400, 50), new Vector2(0, -330), 32f, Color.White);
+            var loadingText = UiKit.Text(canvasObject, "LoadingText", "", 400, 50, 0, -330, 32f, Color.White);
             loadingText.Text = "Loading...";
 
-            var gaugeObject = ShellLayout.Box(world, "Gauge", canvasObject, new Vector2(480, 28), new Vector2(0, -390));
-            ShellLayout.Fill(gaugeObject, GaugeBack, ProceduralSprites.RoundedRect("loading-gauge", 64, 28, 14f));
-            var fillObject = ShellLayout.Stretched(world, "Fill", gaugeObject);
-            var fill = ShellLayout.Fill(fillObject, GaugeFill);
+            var gaugeObject = UiKit.Box(canvasObject, "Gauge", 480, 28, 0, -390);
+            UiKit.Fill(gaugeObject, Theme.Bar, ProceduralSprites.RoundedRect("loading-gauge", 64, 28, 14f));
+            var fillObject = UiKit.Stretched(gaugeObject, "Fill");
+            var fill = UiKit.Fill(fillObject, Theme.Sky);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
 
-            var appVer = ShellLayout.Text(world, "AppVersion", canvasObject, new Vector2(300, 36), new Vector2(-150, -530), 22f, Color.Gray);
-            var masterInfo = ShellLayout.Text(world, "MasterInfo", canvasObject, new Vector2(300, 36), new Vector2(150, -530), 22f, Color.Gray);
+            var appVer = UiKit.Text(canvasObject, "AppVersion", "", 300, 36, -150, -530, 22f, Theme.Soft);
+            var masterInfo = UiKit.Text(canvasObject, "MasterInfo", "", 300, 36, 150, -530, 22f, Theme.Soft);
 
             var view = canvasObject.AddComponent<LoadingSceneView>(v =>
             {

@@ -20,7 +20,7 @@ public static class ItemAddEffectBuilder
         RegisterTemplates(world);
         using (world.BeginBuild())
         {
-            var o = ShellLayout.Stretched(world, "ItemAddEffectPlayer", slot);
+            var o = UiKit.Stretched(slot, "ItemAddEffectPlayer");
             return o.AddComponent<ItemAddEffectVM>(vm =>
             {
                 vm._coinTemplate = COIN_EFFECT;
@@ -32,17 +32,17 @@ public static class ItemAddEffectBuilder
     public static void RegisterTemplates(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Resources.RegisterTemplate(COIN_ITEM, () => Icon(world, "CoinItem", ProceduralSprites.IconShape.Coin, new Color(1f, 0.8f, 0.2f)));
-        world.Resources.RegisterTemplate(HEART_ITEM, () => Icon(world, "HeartItem", ProceduralSprites.IconShape.Heart, new Color(0.95f, 0.3f, 0.4f)));
+        world.Resources.RegisterTemplate(COIN_ITEM, () => Flyer(world, "CoinItem", Icon.Coin));
+        world.Resources.RegisterTemplate(HEART_ITEM, () => Flyer(world, "HeartItem", Icon.Heart));
         world.Resources.RegisterTemplate(COIN_EFFECT, () => Effect(world, "CoinAddEffect", COIN_ITEM, 10));
         world.Resources.RegisterTemplate(HEART_EFFECT, () => Effect(world, "HeartAddEffect", HEART_ITEM, 5));
     }
 
-    private static SceneObject Icon(World world, string name, ProceduralSprites.IconShape shape, Color color)
+    private static SceneObject Flyer(World world, string name, Icon icon)
     {
         var o = new SceneObject(world, name);
         o.AddComponent<RectTransform>().SizeDelta = new Vector2(48, 48);
-        ShellLayout.Fill(o, color, ProceduralSprites.Icon("effect-" + name, shape, 48)).RaycastTarget = false;
+        UiKit.Fill(o, Color.White, IconFont.Sprite(world, icon, 48, Theme.ItemColor(icon))).RaycastTarget = false;
         return o;
     }
 
@@ -50,9 +50,9 @@ public static class ItemAddEffectBuilder
     {
         using (world.BeginBuild())
         {
-            var root = ShellLayout.Stretched(world, name, null);
-            var shineObject = ShellLayout.Box(world, "Shine", root, new Vector2(96, 96), Vector2.Zero);
-            var image = ShellLayout.Fill(shineObject, new Color(1f, 1f, 0.8f, 0f), ProceduralSprites.SoftDot("effect-shine", 96));
+            var root = UiKit.Root(world, name);
+            var shineObject = UiKit.Box(root, "Shine", 96, 96, 0, 0);
+            var image = UiKit.Fill(shineObject, new Color(1f, 1f, 0.8f, 0f), ProceduralSprites.SoftDot("effect-shine", 96));
             image.RaycastTarget = false;
             var shine = shineObject.AddComponent<ShineEffect>(s => s._image = image);
             root.AddComponent<ItemAddEffect>(e =>

@@ -16,11 +16,11 @@ public static class HomePlaceholderSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         using (world.BeginBuild())
         {
-            var canvasObject = ShellLayout.Stretched(world, "HomeCanvas", null);
+            var canvasObject = UiKit.Root(world, "HomeCanvas");
             canvasObject.AddComponent<Canvas>();
-            ShellLayout.Fill(canvasObject, Background);
-            var level = ShellLayout.Text(world, "Level", canvasObject, new Vector2(500, 80), new Vector2(0, 120), 56f, Color.White);
-            var (play, _) = ShellLayout.TextButton(world, "PlayButton", canvasObject, new Vector2(300, 110), new Vector2(0, -120), "Play");
+            UiKit.Fill(canvasObject, Background);
+            var level = UiKit.Text(canvasObject, "Level", "", 500, 80, 0, 120, 56f, Color.White);
+            var play = UiKit.Btn(canvasObject, "PlayButton", "Play", 300, 110, 0, -120, Theme.Blue);
             return canvasObject.AddComponent<HomePlaceholderSceneVM>(v =>
             {
                 v._levelText = level;

@@ -39,7 +39,7 @@ public sealed class ItemAddEffectTests : IDisposable
 
     private RectTransform Icon(string name, Vector2 at)
     {
-        var o = ShellLayout.Box(_host.World, name, _ui.HeaderSlot, new Vector2(40, 40), at);
+        var o = UiKit.Box(_ui.HeaderSlot, name, 40, 40, at.X, at.Y);
         return o.GetComponent<RectTransform>()!;
     }
 
