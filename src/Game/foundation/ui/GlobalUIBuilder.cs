@@ -35,7 +35,7 @@ public static class GlobalUIBuilder
             var interlude = BuildInterlude(world, root);
             var error = BuildErrorPanel(world, root);
             // Last, so the vendors' own screens (ads, store dialog) cover everything, as they do on a device.
-            var sdkOverlay = ShellLayout.Stretched(world, "SdkOverlaySlot", root);
+            var sdkOverlay = UiKit.Stretched(root, "SdkOverlaySlot");
 
             var ui = root.AddComponent(new GlobalUI());
             ui.Setup(error, loading, interlude, popup, header, itemAddEffect, sdkOverlay);
