@@ -87,6 +87,17 @@ public class OrvTimeUtilTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("2024/1/7 1:00:00")]
+    public void A_saved_date_that_is_missing_or_damaged_reads_as_never(string? text)
+    {
+        Assert.Equal(0, OrvTimeUtil.ConvertStoredStringToTime(text));
+        Assert.Equal(OrvTimeUtil.ConvertStringToTime("2024-1-7 1:00:00"), OrvTimeUtil.ConvertStoredStringToTime("2024-1-7 1:00:00"));
+    }
+
+    [Theory]
     [InlineData(3, 59, 59, 1)]
     [InlineData(4, 0, 0, 86_400)]
     [InlineData(23, 0, 0, 5 * 3600)]

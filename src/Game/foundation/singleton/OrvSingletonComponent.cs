@@ -14,28 +14,12 @@ public abstract class OrvSingletonComponent<T> : Component where T : OrvSingleto
     public bool IsDontDestroy = true;
 
     /// <summary>The component of the current world, or null when no active object has one.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            var world = World.CurrentOrNull;
-            var cached = instance;
-            if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
-            // Return the local: another thread's world may store its own instance in the slot meanwhile.
-            var found = world?.FindObjectOfType<T>();
-            instance = found;
-            return found;
-        }
-    }
+    public static T? Instance => WorldSlot.Resolve(ref instance, w => w.FindObjectOfType<T>());
 
     protected override void Awake()
     {
         if (!IsDontDestroy || !SceneObject.ActiveInHierarchy) return;
-        if (!ReferenceEquals(Instance, this))
-        {
-            SceneObject.Destroy();
-            return;
-        }
+        if (!WorldSlot.KeepFirst(this, Instance)) return;
         SceneObject.SurvivesSceneLoad = true;
     }
 }

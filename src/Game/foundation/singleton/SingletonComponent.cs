@@ -14,30 +14,13 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     protected virtual bool _isDontDestroy => false;
 
     /// <summary>The component of the current world, or null when no active object has one.</summary>
-    public static T? I
-    {
-        get
-        {
-            // The slot is checked against the calling thread's world, so worlds stepped side by side never share it.
-            var world = World.CurrentOrNull;
-            var cached = _instance;
-            if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
-            // Return the local: another thread's world may store its own instance in the slot meanwhile.
-            var found = world?.FindObjectOfType<T>();
-            _instance = found;
-            return found;
-        }
-    }
+    public static T? I => WorldSlot.Resolve(ref _instance, w => w.FindObjectOfType<T>());
 
     protected override void Awake()
     {
         // Look-ups skip inactive objects, so an inactive copy cannot tell whether it is the one; it waits untouched.
         if (!SceneObject.ActiveInHierarchy) return;
-        if (!ReferenceEquals(I, this))
-        {
-            SceneObject.Destroy();
-            return;
-        }
+        if (!WorldSlot.KeepFirst(this, I)) return;
         if (_isDontDestroy) SceneObject.SurvivesSceneLoad = true;
     }
 }

@@ -65,6 +65,13 @@ public static class OrvTimeUtil
     public static long ConvertStringToTime(string text) =>
         text == GlobalParameter.MasterNone ? 0 : GetUnixTime(ParseDateTime(text));
 
+    /// <summary>
+    /// <see cref="ConvertStringToTime"/> for a saved row that may be damaged: a missing or unreadable text reads as 0,
+    /// "never", like the empty value, so one bad column does not stop every screen that reads it.
+    /// </summary>
+    public static long ConvertStoredStringToTime(string? text) =>
+        TryParseDateTime(text, out var value) ? GetUnixTime(value) : 0;
+
     public static bool IsPrevDateTime(string text, long now) => now >= ConvertStringToTime(text);
 
     public static bool IsFutureDateTime(string text, long now) => now < ConvertStringToTime(text);

@@ -4,50 +4,34 @@ using Sdk.Ads;
 namespace Shared.Service;
 
 /// <summary>The rewarded-video unit: translates the SDK's rewarded events into callbacks and reloads after failures and closes.</summary>
-public sealed class MediationRewardAd : OrvAbstractAd
+public sealed class MediationRewardAd : MediationFullScreenAd
 {
-    private readonly AdsMediation _sdk;
-    private readonly SdkEnvironment _env;
-    private IDisposable? _retry;
-    private bool _registered;
-
-    public int retryAttempt;
-
     public MediationRewardAd(AdsMediation sdk, SdkEnvironment env)
+        : base(sdk, env)
     {
-        _sdk = sdk;
-        _env = env;
     }
 
-    public void LoadAd(string unitId)
+    protected override FullScreenAdEvents Events => Mediation.RewardedEvents;
+
+    protected override void Register(FullScreenAdEvents events)
     {
-        AdUnitId = unitId;
-        if (!_registered)
-        {
-            _registered = true;
-            var events = _sdk.RewardedEvents;
-            events.Loaded += (id, _) => { if (id == AdUnitId) OnAdLoaded(); };
-            events.LoadFailed += (id, _) => { if (id == AdUnitId) OnAdLoadFailed(); };
-            events.Hidden += (id, _) => { if (id == AdUnitId) OnAdHidden(); };
-            events.DisplayFailed += (id, _, _) => { if (id == AdUnitId) OnAdDisplayFailed(); };
-            events.RewardReceived += (id, _) => { if (id == AdUnitId) OnVideoAdSucceeded?.Invoke(); };
-        }
-        Load();
+        base.Register(events);
+        events.RewardReceived += (id, _) => { if (id == AdUnitId) OnVideoAdSucceeded?.Invoke(); };
     }
 
-    private void Load() => _sdk.LoadRewardedAd(AdUnitId);
+    protected override void Load() => Mediation.LoadRewardedAd(AdUnitId);
 
     /// <summary>Whether the SDK holds a rewarded video ready to show.</summary>
-    public bool IsReady() => _sdk.IsRewardedAdReady(AdUnitId);
+    public bool IsReady() => Mediation.IsRewardedAdReady(AdUnitId);
 
     public override bool Show()
     {
-        if (!_sdk.IsRewardedAdReady(AdUnitId)) return false;
+        if (!Mediation.IsRewardedAdReady(AdUnitId)) return false;
         WillShow?.Invoke();
         AnalyticsService.I.SendShowAds(AdsType.Reward);
         RemoteConfigService.I.SendAdEvent(AdsType.Reward);
         IsShow = true;
-        _sdk.ShowRewardedAd(AdUnitId);
+        Mediation.ShowRewardedAd(AdUnitId);
         return true;
     }
 
@@ -59,28 +43,14 @@ public sealed class MediationRewardAd : OrvAbstractAd
     {
     }
 
-    private void OnAdLoaded()
-    {
-        retryAttempt = 0;
-        CallOnce(ref OnLoaded);
-    }
-
-    private void OnAdLoadFailed()
-    {
-        retryAttempt++;
-        _retry?.Dispose();
-        _retry = _env.Schedule(MediationInterstitialAd.RetryDelay(retryAttempt), Load);
-        CallOnce(ref OnFailedToLoad);
-    }
-
-    private void OnAdHidden()
+    protected override void OnAdHidden()
     {
         IsShow = false;
         OnVideoAdClosed?.Invoke();
         Load();
     }
 
-    private void OnAdDisplayFailed()
+    protected override void OnAdDisplayFailed()
     {
         IsShow = false;
         Load();

@@ -38,9 +38,10 @@ public sealed class HeartService : Singleton<HeartService>
 
     public bool IsMax => _status.Value is { } s && s.HeartCount >= MaxHeartCount;
 
-    public long AllHeartRecoveryTime => ToTime(Row?.RecoveryDate);
+    // A damaged date text reads as 0 ("never"): hearts full, no infinite period, rather than a crash.
+    public long AllHeartRecoveryTime => OrvTimeUtil.ConvertStoredStringToTime(Row?.RecoveryDate);
 
-    public long InfiniteHeartEndTime => ToTime(Row?.InfiniteDate);
+    public long InfiniteHeartEndTime => OrvTimeUtil.ConvertStoredStringToTime(Row?.InfiniteDate);
 
     private static PlayerHeartDAO Table => DBModel.I.Player.PlayerHeart;
 
@@ -205,7 +206,7 @@ public sealed class HeartService : Singleton<HeartService>
         var row = Row;
         if (row == null) return 0;
         if (ResetWatchMovieCountAtDateLine(row)) Table.SaveAll();
-        long last = ToTime(row.LastWatchMovieDate);
+        long last = OrvTimeUtil.ConvertStoredStringToTime(row.LastWatchMovieDate);
         if (row.WatchMovieDailyCount >= MaxDailyShowAdCount) return Math.Max(0, OrvTimeUtil.GetRemainOverDateLineTime(last));
         return Math.Max(0, last + _adInterval - OrvTimeUtil.GetNow());
     }
@@ -245,15 +246,8 @@ public sealed class HeartService : Singleton<HeartService>
 
     private static bool ResetWatchMovieCountAtDateLine(PlayerHeartDTO row)
     {
-        if (!OrvTimeUtil.IsOverDateLine(ToTime(row.LastWatchMovieDate))) return false;
+        if (!OrvTimeUtil.IsOverDateLine(OrvTimeUtil.ConvertStoredStringToTime(row.LastWatchMovieDate))) return false;
         row.WatchMovieDailyCount = 0;
         return true;
-    }
-
-    // A damaged date text reads as 0 ("never"): hearts full, no infinite period, rather than a crash.
-    private static long ToTime(string? text)
-    {
-        if (text == null || text == GlobalParameter.MasterNone) return 0;
-        return OrvTimeUtil.TryParseDateTime(text, out var value) ? OrvTimeUtil.GetUnixTime(value) : 0;
     }
 }
