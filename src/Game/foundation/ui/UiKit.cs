@@ -190,6 +190,77 @@ public static class UiKit
         return (root, panel);
     }
 
+    /// <summary>An element at a position from the parent's centre (y up), drawing nothing yet.</summary>
+    public static RectTransform Element(SceneObject parent, string name, Vector2 position, Vector2 size)
+        => Box(parent, name, size.X, size.Y, position.X, position.Y).GetComponent<RectTransform>()!;
+
+    /// <summary>A white label filling its parent (child "Text").</summary>
+    public static Label FillText(SceneObject parent, string text, float size = Theme.TEXT_BUTTON, Color? color = null)
+    {
+        var o = Stretched(parent, "Text");
+        return o.AddComponent(new Label { Text = text, FontSize = size, Color = color ?? Color.White });
+    }
+
+    /// <summary>A screen's title along the top, right of its back button.</summary>
+    public static Label ScreenTitle(SceneObject canvas, string text)
+        => FillText(Box(canvas, "Title", 400f, 70f, 60f, Theme.HALF_HEIGHT - 68f), text, Theme.TEXT_TITLE);
+
+    /// <summary>A rounded button whose caption a <see cref="BaseButton"/> drives (the caption is its child "Text").</summary>
+    public static BaseButton TextBtn(SceneObject parent, string name, string label, Vector2 position, Vector2? size = null, Color? color = null)
+    {
+        var s = size ?? new Vector2(420f, 72f);
+        var button = Btn(parent, name, label, s.X, s.Y, position.X, position.Y, color ?? Theme.Blue, Theme.TEXT_BODY + 2);
+        return button.SceneObject.AddComponent<BaseButton>(b => b._text = Caption(button));
+    }
+
+    /// <summary>The back button in a screen's top left corner: the back icon and "Back".</summary>
+    public static BaseButton BackBtn(SceneObject canvas)
+    {
+        var button = TextBtn(canvas, "BackBtn", "Back", new Vector2(-Theme.HALF_WIDTH + 95f, Theme.HALF_HEIGHT - 68f), new Vector2(150f, 64f), Theme.Soft);
+        var caption = Caption(button.GetComponent<Button>()!).RectTransform;
+        caption.SizeDelta = new Vector2(90f, 64f);
+        caption.AnchoredPosition = new Vector2(18f, 0f);
+        IconImage(button.SceneObject, "Icon", Icon.Back, 30f, -48f, 0f);
+        return button;
+    }
+
+    /// <summary>A tab of a toggle group: lit while on, covered by its "Off" shade while off.</summary>
+    public static BaseTabBtn TabBtn(SceneObject parent, string name, Vector2 position, ToggleGroup group, bool isOn)
+    {
+        var o = Box(parent, name, 190f, 70f, position.X, position.Y, Theme.Blue);
+        var image = o.GetComponent<Image>()!;
+        var off = Stretched(o, "Off");
+        var offImage = off.AddComponent(new Image { Color = Theme.TabOff, Sprite = Round(o.World), Type = ImageType.Sliced, RaycastTarget = false });
+        o.AddComponent<Toggle>(t =>
+        {
+            t.TargetGraphic = image;
+            t.Group = group;
+            t.IsOn = isOn;
+        });
+        var text = FillText(o, "", Theme.TEXT_BODY);
+        return o.AddComponent<BaseTabBtn>(b =>
+        {
+            b._text = text;
+            b._offImg = offImage;
+        });
+    }
+
+    /// <summary>A clipped vertical scroll view with a recycling list on it.</summary>
+    public static RecyclingListView ScrollList(SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var o = Box(parent, "Scroll", size.X, size.Y, position.X, position.Y, Theme.Well, rounded: false);
+        o.AddComponent<RectMask>();
+        var content = new SceneObject("Content", o).AddComponent<RectTransform>();
+        o.AddComponent<ScrollRect>(s =>
+        {
+            s.Content = content;
+            s.Vertical = true;
+            s.Horizontal = false;
+            s.MovementType = MovementType.Elastic;
+        });
+        return o.AddComponent<RecyclingListView>(l => l.Spacing = 8f);
+    }
+
     /// <summary>A screen's own canvas over the reference size, filled with a colour when given.</summary>
     public static SceneObject Canvas(World world, string name, Color? color = null, int sortingOrder = 0)
     {

@@ -10,7 +10,8 @@ using UISample.Grid;
 using UISample.List;
 using UISample.SlideBox;
 using UISample.Tab;
-using static UISample.SampleSceneKit;
+using Shared.UI;
+using static Shared.UI.UiKit;
 
 namespace UISample;
 
@@ -50,10 +51,10 @@ public static class SampleScenes
         {
             var o = new SceneObject(world, "SampleListCell");
             o.AddComponent<RectTransform>();
-            o.AddComponent(new Image { Color = new Color(0.24f, 0.27f, 0.36f) });
+            o.AddComponent(new Image { Color = Theme.TabOff });
             o.AddComponent<Button>();
             var btn = o.AddComponent<BaseButton>();
-            var text = Text(world, o, "", 30f);
+            var text = FillText(o, "", 30f);
             o.AddComponent<SampleListCellView>(c =>
             {
                 c._btn = btn;
@@ -76,10 +77,10 @@ public static class SampleScenes
                     rt.OffsetMin = new Vector2(4f, 4f);
                     rt.OffsetMax = new Vector2(-4f, -4f);
                 });
-                cell.AddComponent(new Image { Color = new Color(0.24f, 0.27f, 0.36f) });
+                cell.AddComponent(new Image { Color = Theme.TabOff });
                 cell.AddComponent<Button>();
                 var btn = cell.AddComponent<BaseButton>();
-                var text = Text(world, cell, "", 24f);
+                var text = FillText(cell, "", 24f);
                 cells.Add(cell.AddComponent<SampleGridCellView>(c =>
                 {
                     c._btn = btn;
@@ -93,9 +94,9 @@ public static class SampleScenes
         {
             var o = new SceneObject(world, "DemoBoxPage");
             var rt = o.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(260f, 360f));
-            var image = o.AddComponent(new Image { Sprite = ProceduralSprites.RoundedRect("uisample-page", 120, 160, 20f), Type = ImageType.Sliced, Color = new Color(0.95f, 0.75f, 0.3f) });
+            var image = o.AddComponent(new Image { Sprite = ProceduralSprites.RoundedRect("uisample-page", 120, 160, 20f), Type = ImageType.Sliced, Color = Theme.Gold });
             o.AddComponent<Button>(b => b.TargetGraphic = image);
-            var text = Text(world, o, "", 72f);
+            var text = FillText(o, "", 72f);
             var btn = o.AddComponent<BaseButton>(b => b._text = text);
             o.AddComponent<DemoBoxContentView>(c =>
             {
@@ -122,11 +123,11 @@ public static class SampleScenes
 
     private static void BuildTop(World world)
     {
-        var canvas = Canvas(world, "UISample_00_Top");
-        Title(world, canvas, "UI Samples");
+        var canvas = Canvas(world, "UISample_00_Top", Theme.Backdrop);
+        ScreenTitle(canvas, "UI Samples");
         var names = new[] { "BannerArea", "List", "Grid", "Tab", "SlideBox", "CommonPopup", "ImageSlidePopup", "RectangleBannerAdPopup" };
-        var buttons = names.Select((n, i) => Button(world, canvas, n + "Btn", n, new Vector2(0f, 360f - i * 90f))).ToArray();
-        var back = BackButton(world, canvas);
+        var buttons = names.Select((n, i) => TextBtn(canvas, n + "Btn", n, new Vector2(0f, 360f - i * 90f))).ToArray();
+        var back = BackBtn(canvas);
         canvas.AddComponent<TopSceneVM>(vm =>
         {
             vm._backBtn = back;
@@ -143,18 +144,18 @@ public static class SampleScenes
 
     private static SceneObject BannerArea(World world, SceneObject canvas)
     {
-        var rt = Element(world, "BannerArea", canvas, new Vector2(0f, -518f), new Vector2(640f, 100f));
-        rt.SceneObject.AddComponent(new Image { Color = new Color(0.9f, 0.3f, 0.3f, 0.6f), RaycastTarget = false });
-        Text(world, rt.SceneObject, "Banner", 28f);
+        var rt = Element(canvas, "BannerArea", new Vector2(0f, -518f), new Vector2(640f, 100f));
+        rt.SceneObject.AddComponent(new Image { Color = Theme.Red.WithAlpha(0.6f), RaycastTarget = false });
+        FillText(rt.SceneObject, "Banner", 28f);
         return rt.SceneObject;
     }
 
     private static void BuildBannerArea(World world)
     {
-        var canvas = Canvas(world, "UISample_01_BannerArea");
-        Title(world, canvas, "BannerArea");
-        var toggle = Button(world, canvas, "TglBannerAreaBtn", "Toggle banner area", Vector2.Zero);
-        var back = BackButton(world, canvas);
+        var canvas = Canvas(world, "UISample_01_BannerArea", Theme.Backdrop);
+        ScreenTitle(canvas, "BannerArea");
+        var toggle = TextBtn(canvas, "TglBannerAreaBtn", "Toggle banner area", Vector2.Zero);
+        var back = BackBtn(canvas);
         var area = BannerArea(world, canvas);
         canvas.AddComponent<BannerAreaSceneVM>(vm =>
         {
@@ -166,15 +167,15 @@ public static class SampleScenes
 
     private static void BuildList(World world)
     {
-        var canvas = Canvas(world, "UISample_02_List");
-        Title(world, canvas, "List");
-        var scroller = ScrollList(world, canvas, new Vector2(0f, -40f), new Vector2(560f, 880f));
+        var canvas = Canvas(world, "UISample_02_List", Theme.Backdrop);
+        ScreenTitle(canvas, "List");
+        var scroller = ScrollList(canvas, new Vector2(0f, -40f), new Vector2(560f, 880f));
         var list = scroller.SceneObject.AddComponent<SampleListVM>(v =>
         {
             v._scroller = scroller;
             v._cell = LIST_CELL;
         });
-        var back = BackButton(world, canvas);
+        var back = BackBtn(canvas);
         canvas.AddComponent<ListSceneVM>(vm =>
         {
             vm._backBtn = back;
@@ -184,16 +185,16 @@ public static class SampleScenes
 
     private static void BuildGrid(World world)
     {
-        var canvas = Canvas(world, "UISample_03_Grid");
-        Title(world, canvas, "Grid");
-        var scroller = ScrollList(world, canvas, new Vector2(0f, -40f), new Vector2(560f, 880f));
+        var canvas = Canvas(world, "UISample_03_Grid", Theme.Backdrop);
+        ScreenTitle(canvas, "Grid");
+        var scroller = ScrollList(canvas, new Vector2(0f, -40f), new Vector2(560f, 880f));
         var grid = scroller.SceneObject.AddComponent<SampleGridVM>(v =>
         {
             v._scroller = scroller;
             v._row = GRID_ROW;
             v._cellSize = 130f;
         });
-        var back = BackButton(world, canvas);
+        var back = BackBtn(canvas);
         canvas.AddComponent<GridSceneVM>(vm =>
         {
             vm._backBtn = back;
@@ -203,18 +204,18 @@ public static class SampleScenes
 
     private static void BuildTab(World world)
     {
-        var canvas = Canvas(world, "UISample_04_Tab");
-        Title(world, canvas, "Tab");
+        var canvas = Canvas(world, "UISample_04_Tab", Theme.Backdrop);
+        ScreenTitle(canvas, "Tab");
         var group = canvas.AddComponent<ToggleGroup>();
-        var tabs = Enumerable.Range(0, 3).Select(i => TabButton(world, canvas, "Tab0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "Btn", new Vector2(-200f + i * 200f, 380f), group, i == 0)).ToArray();
+        var tabs = Enumerable.Range(0, 3).Select(i => TabBtn(canvas, "Tab0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "Btn", new Vector2(-200f + i * 200f, 380f), group, i == 0)).ToArray();
         var panels = Enumerable.Range(0, 3).Select(i =>
         {
-            var rt = Element(world, "Panel0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), canvas, new Vector2(0f, -60f), new Vector2(580f, 800f));
+            var rt = Element(canvas, "Panel0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -60f), new Vector2(580f, 800f));
             rt.SceneObject.AddComponent(new Image { Color = new Color(0.22f + i * 0.1f, 0.25f, 0.35f) });
-            Text(world, rt.SceneObject, "Panel " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48f);
+            FillText(rt.SceneObject, "Panel " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48f);
             return rt.SceneObject;
         }).ToArray();
-        var back = BackButton(world, canvas);
+        var back = BackBtn(canvas);
         canvas.AddComponent<TabSceneVM>(vm =>
         {
             vm._backBtn = back;
@@ -229,14 +230,14 @@ public static class SampleScenes
 
     private static void BuildSlideBox(World world)
     {
-        var canvas = Canvas(world, "UISample_05_SlideBox");
-        Title(world, canvas, "SlideBox");
-        var box = Element(world, "SlideBox", canvas, new Vector2(0f, 60f), new Vector2(640f, 420f));
+        var canvas = Canvas(world, "UISample_05_SlideBox", Theme.Backdrop);
+        ScreenTitle(canvas, "SlideBox");
+        var box = Element(canvas, "SlideBox", new Vector2(0f, 60f), new Vector2(640f, 420f));
         box.SceneObject.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.01f) });
         var touch = box.SceneObject.AddComponent<OrvLightningTouch>();
-        var root = Element(world, "ContentRoot", box.SceneObject, Vector2.Zero, new Vector2(640f, 420f));
-        var dotsRt = Element(world, "Indicator", canvas, new Vector2(0f, -200f), new Vector2(300f, 24f));
-        var dotRow = Element(world, "Dots", dotsRt.SceneObject, Vector2.Zero, new Vector2(300f, 24f));
+        var root = Element(box.SceneObject, "ContentRoot", Vector2.Zero, new Vector2(640f, 420f));
+        var dotsRt = Element(canvas, "Indicator", new Vector2(0f, -200f), new Vector2(300f, 24f));
+        var dotRow = Element(dotsRt.SceneObject, "Dots", Vector2.Zero, new Vector2(300f, 24f));
         var indicator = dotsRt.SceneObject.AddComponent<IndicatorView>(i =>
         {
             i._root = dotRow;
@@ -244,8 +245,8 @@ public static class SampleScenes
         });
         // Lay the dots out in a row as they are made.
         dotRow.SceneObject.AddComponent<DotRowLayout>();
-        var prev = Button(world, canvas, "PrevBtn", "<", new Vector2(-200f, -300f), new Vector2(120f, 80f));
-        var next = Button(world, canvas, "NextBtn", ">", new Vector2(200f, -300f), new Vector2(120f, 80f));
+        var prev = TextBtn(canvas, "PrevBtn", "<", new Vector2(-200f, -300f), new Vector2(120f, 80f));
+        var next = TextBtn(canvas, "NextBtn", ">", new Vector2(200f, -300f), new Vector2(120f, 80f));
         var vmBox = box.SceneObject.AddComponent<DemoBoxVM>(v =>
         {
             v._prevBtn = prev;
@@ -255,7 +256,7 @@ public static class SampleScenes
             v._contentRoot = root;
             v._indicator = indicator;
         });
-        var back = BackButton(world, canvas);
+        var back = BackBtn(canvas);
         canvas.AddComponent<SlideBoxSceneVM>(vm =>
         {
             vm._backBtn = back;
@@ -265,17 +266,17 @@ public static class SampleScenes
 
     private static void BuildPlaceholder(World world, string title)
     {
-        var canvas = Canvas(world, "UISample_" + title);
-        Title(world, canvas, title);
-        var back = BackButton(world, canvas);
+        var canvas = Canvas(world, "UISample_" + title, Theme.Backdrop);
+        ScreenTitle(canvas, title);
+        var back = BackBtn(canvas);
         back.OnClick.Subscribe(_ => world.Scenes.Load(SceneName.UISample_00_Top).Forget(world));
     }
 
     private static void BuildHome(World world)
     {
-        var canvas = Canvas(world, "Home");
-        Title(world, canvas, "Home");
-        var samples = Button(world, canvas, "UISampleBtn", "UI Samples", Vector2.Zero);
+        var canvas = Canvas(world, "Home", Theme.Backdrop);
+        ScreenTitle(canvas, "Home");
+        var samples = TextBtn(canvas, "UISampleBtn", "UI Samples", Vector2.Zero);
         samples.OnClick.Subscribe(_ => world.Scenes.Load(SceneName.UISample_00_Top).Forget(world));
     }
 }
