@@ -103,6 +103,7 @@ public sealed class PersistenceBench : IBenchmark
         string? failure = null;
         Drive(DBModel.I.Init(f => failure = f));
         PlayerService.I.Init();
+        DBModel.I.VersionRules = new MasterVersionRules();
         Drive(DBModel.I.LoadMasterData(null, f => failure = f));
         var ms = clock.Elapsed.TotalMilliseconds;
         if (failure != null) Console.WriteLine("  start failed: " + failure);

@@ -117,6 +117,7 @@ public sealed class StagePlayBench : IBenchmark
         string? failure = null;
         Drive(DBModel.I.Init(f => failure = f));
         PlayerService.I.Init();
+        DBModel.I.VersionRules = new MasterVersionRules();
         Drive(DBModel.I.LoadMasterData(null, f => failure = f));
         if (failure != null)
         {

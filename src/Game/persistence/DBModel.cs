@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.RegularExpressions;
-using Shared.Service;
 
 namespace Shared.Database;
 
@@ -121,9 +120,18 @@ public sealed partial class DBModel : Singleton<DBModel>
         }
     }
 
+    /// <summary>The player's and the version master's answers the master load needs; the start-up gives the services' ones.</summary>
+    public IMasterVersionRules? VersionRules { get; set; }
+
     /// <summary>Loads the master data; on failure <paramref name="onFail"/> runs and the load goes no further.</summary>
     public IEnumerator LoadMasterData(Action? onVersionLoaded, Action<string> onFail)
     {
+        var rules = VersionRules;
+        if (rules == null)
+        {
+            onFail("the master load was given no version rules");
+            yield break;
+        }
         if (CloudFrontUrl.Length == 0)
         {
             var baseUrl = MasterCdnService.I.GetBaseUrl();
@@ -137,7 +145,7 @@ public sealed partial class DBModel : Singleton<DBModel>
         string? failure = null;
         void Fail(string message) => failure ??= message;
 
-        var env = PlayerService.I.SetMasterEnv();
+        var env = rules.SetMasterEnv();
         var versionUrl = GetMasterDownloadUrl(env, MasterType.Version);
         if (versionUrl == null)
         {
@@ -153,7 +161,7 @@ public sealed partial class DBModel : Singleton<DBModel>
         }
         onVersionLoaded?.Invoke();
 
-        if (VersionService.I.ShouldUpdateGameMaster())
+        if (rules.ShouldUpdateGameMaster())
         {
             var gameUrl = GetMasterDownloadUrl(env, MasterType.Game);
             if (gameUrl == null)
@@ -169,24 +177,25 @@ public sealed partial class DBModel : Singleton<DBModel>
                 yield break;
             }
             // Only now that every game table is written does the stored version move on.
-            PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
+            rules.GameMasterStored();
         }
         else
         {
             Game.CacheFromDB();
         }
-        VersionService.I.RefreshAppVersion();
+        rules.RefreshAppVersion();
         IsCompleteLoadMasterData = true;
     }
 
     /// <summary>The address of a master file, or null when the environment or the released version is not fit for an address.</summary>
     public string? GetMasterDownloadUrl(string env, MasterType type)
     {
-        if (!PlayerService.IsKnownMasterEnv(env) || type == MasterType.None) return null;
+        var rules = VersionRules;
+        if (rules == null || !rules.IsKnownMasterEnv(env) || type == MasterType.None) return null;
         var name = type.ToString().ToLowerInvariant();
         if (type == MasterType.Version) return URL.Format(CloudFrontUrl, URL.VERSION_MASTER_PATH, env, name);
         if (env != GlobalMasterEnv.Stg && env != GlobalMasterEnv.Prd) return URL.Format(CloudFrontUrl, URL.AB_TEST_PATH, env, name);
-        var appVersion = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
+        var appVersion = rules.ReleasedAppVersion;
         if (appVersion == null || !AppVersionPattern().IsMatch(appVersion)) return null;
         return URL.Format(CloudFrontUrl, URL.GAME_MASTER_PATH, env, appVersion, name);
     }

@@ -38,6 +38,7 @@ public sealed class GameStart
         if (Failure != null) return false;
         PlayerService.I.Init();
         PlayerOptionService.I.Init();
+        DBModel.I.VersionRules = new MasterVersionRules();
         Routine.Run(DBModel.I.LoadMasterData(null, f => Failure = f));
         return Failure == null && DBModel.I.IsCompleteReady;
     }

@@ -51,6 +51,8 @@ public sealed class OrvGameManager : OrvSingletonComponent<OrvGameManager>
         PlayerService.I.Init();
         PlayerOptionService.I.Init();
         AnalyticsSentEventService.I.Init();
+        // The master load sits below the services; it is handed their answers on the environment and the versions.
+        DBModel.I.VersionRules = new MasterVersionRules();
         IsInitialized = true;
     }
 
