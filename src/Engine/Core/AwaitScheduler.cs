@@ -25,10 +25,15 @@ internal sealed class AwaitScheduler
         return waiter.Source.Task;
     }
 
+    private readonly List<Waiter> _snapshot = new();
+
     public void Run(long frame, Action<Exception> onError)
     {
         if (_waiters.Count == 0) return;
-        var snapshot = _waiters.ToArray();
+        // Waiters added by the continuations wait for the next frame; the snapshot list is reused.
+        var snapshot = _snapshot;
+        snapshot.Clear();
+        snapshot.AddRange(_waiters);
         foreach (var w in snapshot)
         {
             if (w.Source.Task.IsCompleted) continue;
@@ -47,6 +52,7 @@ internal sealed class AwaitScheduler
                 catch (Exception e) { onError(e); }
             }
         }
+        snapshot.Clear();
         _waiters.RemoveAll(w => w.Source.Task.IsCompleted);
     }
 

@@ -39,10 +39,20 @@ public sealed class LoopFrameProvider : FrameProvider
             _added.Clear();
         }
         var frame = _time.FrameCount;
-        _items.RemoveAll(item =>
+        // Finished items are dropped in place (no closure for RemoveAll every frame), keeping the others' order.
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
         {
-            try { return !item.MoveNext(frame); }
-            catch (Exception e) { onError(e); return true; }
-        });
+            var item = _items[i];
+            bool more;
+            try { more = item.MoveNext(frame); }
+            catch (Exception e)
+            {
+                onError(e);
+                more = false;
+            }
+            if (more) _items[kept++] = item;
+        }
+        _items.RemoveRange(kept, _items.Count - kept);
     }
 }

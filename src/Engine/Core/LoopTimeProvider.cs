@@ -53,17 +53,27 @@ public sealed class LoopTimeProvider : TimeProvider
         return timer;
     }
 
+    private readonly List<LoopTimer> _due = new();
+
     internal void Run(Action<Exception> onError)
     {
-        LoopTimer[] due;
+        // A reused snapshot: timers may be made or dropped by the callbacks, and a steady frame should allocate nothing.
+        var due = _due;
         lock (_timers)
         {
             if (_timers.Count == 0) return;
             _timers.RemoveAll(t => t.IsDisposed);
-            due = _timers.ToArray();
+            due.AddRange(_timers);
         }
         var now = Now + FrameLoop.EPSILON;
-        foreach (var timer in due) timer.FireDue(now, onError);
+        try
+        {
+            foreach (var timer in due) timer.FireDue(now, onError);
+        }
+        finally
+        {
+            due.Clear();
+        }
     }
 
     private sealed class LoopTimer : ITimer

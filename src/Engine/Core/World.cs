@@ -25,6 +25,11 @@ public sealed class World : IDisposable
     private readonly List<Routine> _routines = new();
     private readonly AwaitScheduler _awaits = new();
     private readonly Queue<InputEvent> _input = new();
+    // Reused every frame, so a steady frame allocates nothing of its own.
+    private readonly List<InputEvent> _events = new();
+    private readonly List<Routine> _routineBuffer = new();
+    private readonly HashSet<SceneObject> _destroyed = new();
+    private readonly Action<Exception> _report;
     private int _buildDepth;
     private bool _componentsDestroyed;
     private bool _disposed;
@@ -45,6 +50,7 @@ public sealed class World : IDisposable
         Input = new InputState();
         Pointer = new InputRouter();
         Tweens = new TweenManager(this);
+        _report = Report;
         R3Bridge.Install();
         MakeCurrent();
     }
@@ -112,6 +118,9 @@ public sealed class World : IDisposable
     /// <summary>The phase the loop is in.</summary>
     public FramePhase Phase { get; private set; }
 
+    /// <summary>Fills with the time and allocations of each phase of every frame while set; null (no profiling) by default.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>True while the application is in the background.</summary>
     public bool IsApplicationPaused { get; private set; }
 
@@ -144,46 +153,54 @@ public sealed class World : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try
         {
+            Profile?.BeginFrame();
             Time.Advance(unscaledDelta);
 
-            Phase = FramePhase.Input;
-            var events = new List<InputEvent>(_input.Count);
+            SetPhase(FramePhase.Input);
+            var events = _events;
+            events.Clear();
             while (_input.Count > 0) events.Add(_input.Dequeue());
             Input.Apply(events);
 
-            Phase = FramePhase.PointerEvents;
-            Pointer.Route(events, Report);
+            SetPhase(FramePhase.PointerEvents);
+            Pointer.Route(events, _report);
 
-            Phase = FramePhase.Update;
+            SetPhase(FramePhase.Update);
             RunUpdates();
-            FrameProvider.Run(Report);
+            FrameProvider.Run(_report);
 
-            Phase = FramePhase.Routines;
+            SetPhase(FramePhase.Routines);
             RunRoutines();
-            TimeProvider.Run(Report);
-            UnscaledTimeProvider.Run(Report);
+            TimeProvider.Run(_report);
+            UnscaledTimeProvider.Run(_report);
 
-            Phase = FramePhase.Continuations;
-            _awaits.Run(Time.FrameCount, Report);
-            MainThread.RunPending(Report);
+            SetPhase(FramePhase.Continuations);
+            _awaits.Run(Time.FrameCount, _report);
+            MainThread.RunPending(_report);
 
-            Phase = FramePhase.Tweens;
+            SetPhase(FramePhase.Tweens);
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
 
-            Phase = FramePhase.EndOfFrame;
+            SetPhase(FramePhase.EndOfFrame);
             RunEndOfFrame();
         }
         finally
         {
-            Phase = FramePhase.Idle;
+            SetPhase(FramePhase.Idle);
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
 
     /// <summary>Marks the draw phase for a renderer; hosts call it around drawing.</summary>
-    internal void EnterDraw() => Phase = FramePhase.Draw;
+    internal void EnterDraw() => SetPhase(FramePhase.Draw);
 
-    internal void LeaveDraw() => Phase = FramePhase.Idle;
+    internal void LeaveDraw() => SetPhase(FramePhase.Idle);
+
+    private void SetPhase(FramePhase phase)
+    {
+        Phase = phase;
+        Profile?.Enter(phase);
+    }
 
     internal void Report(Exception e)
     {
@@ -207,13 +224,19 @@ public sealed class World : IDisposable
             if (!c.HasStarted && c.HasAwoken && c.IsActiveAndEnabled)
             {
                 c.HasStarted = true;
-                Invoke(c.RunStart);
+                try { c.RunStart(); }
+                catch (Exception e) { Report(e); }
             }
         }
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.HasStarted && c.IsActiveAndEnabled) Invoke(c.RunUpdate);
+            if (!c.HasStarted || !c.IsActiveAndEnabled) continue;
+            // Called in place rather than through Invoke: a delegate per component per frame is the loop's largest allocation.
+            var before = Profile is { ByComponent: true } ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            try { c.RunUpdate(); }
+            catch (Exception e) { Report(e); }
+            if (Profile is { ByComponent: true } profile) profile.AddComponentBytes(c.GetType(), GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 
@@ -221,21 +244,28 @@ public sealed class World : IDisposable
     {
         if (_routines.Count == 0) return;
         var frame = Time.FrameCount;
-        foreach (var r in _routines.ToArray())
+        // A routine may start others while it runs: tick the ones there when the phase began.
+        var running = _routineBuffer;
+        running.Clear();
+        running.AddRange(_routines);
+        foreach (var r in running)
         {
             try { r.Tick(frame); }
             catch (Exception e) { Report(e); }
         }
+        running.Clear();
         _routines.RemoveAll(r => !r.IsRunning);
     }
 
     private void RunEndOfFrame()
     {
-        var destroyed = new HashSet<SceneObject>();
+        var destroyed = _destroyed;
+        destroyed.Clear();
         DrainDestroyQueues(destroyed);
         Scenes.RunPendingSwitch(destroyed);
         DrainDestroyQueues(destroyed);
         if (destroyed.Count > 0) Tweens.KillLinkedTo(destroyed);
+        destroyed.Clear();
         if (_componentsDestroyed)
         {
             _components.RemoveAll(c => c.IsDestroyed);
@@ -376,6 +406,20 @@ public sealed class World : IDisposable
             if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) result.Add(t);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (emptied first) with every component of the type on live, active objects, in
+    /// creation order: the allocation-free form for code that looks every frame.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) results.Add(t);
+        }
     }
 
     /// <summary>An object by path from the roots ("GlobalUI/Popup"), skipping destroyed ones; null when absent.</summary>

@@ -22,11 +22,33 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
 
     private readonly Dictionary<PixelImage, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private const int RL_FLOAT = 0x1406;
+    private static readonly RenderLayer[] LAYERS = [RenderLayer.World, RenderLayer.Forward];
+
+    private readonly List<InstanceBatch> _batches = new();
+    private readonly Dictionary<Look, int> _groupIndex = new();
+    private readonly List<int> _sorted = new();
+    private readonly BackToFront _backToFront = new();
+    private Matrix4x4[] _matrices = [];
+    private Matrix4x4[] _uploaded = [];
+    private int[] _groupOf = [];
+    private float[] _distance = [];
+    private uint _instanceVbo;
+    private int _instanceCapacity;
+    private int _uploadedCount;
     private Shader _shader;
-    private Raylib_cs.Material _material;
+    private int _diffuseLoc;
     private int _dissolveLoc;
     private int _edgeLoc;
     private int _unlitLoc;
+    private InstanceData[] _instances = [];
+    private Matrix4x4 _sentView;
+    private Matrix4x4 _sentProjection;
+    private Vector4 _sentDiffuse = new(float.NaN);
+    private float _sentDissolve = float.NaN;
+    private Vector4 _sentEdge = new(float.NaN);
+    private float _sentUnlit = float.NaN;
+    private uint _boundTexture;
     private Texture2D _white;
 
     /// <summary>Creates the canvas render texture and the 3D shader; needs an open window.</summary>
@@ -35,11 +57,12 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         Target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
         _shader = Raylib.LoadShaderFromMemory(SceneShaders.VERTEX, SceneShaders.FRAGMENT);
+        _diffuseLoc = Raylib.GetShaderLocation(_shader, "colDiffuse");
         _dissolveLoc = Raylib.GetShaderLocation(_shader, "dissolve");
         _edgeLoc = Raylib.GetShaderLocation(_shader, "edgeColor");
         _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        var unit = 0;
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "texture0"), unit, ShaderUniformDataType.Sampler2D);
         var img = Raylib.GenImageColor(1, 1, RlColor.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -117,7 +140,9 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         var (eye, target, up) = cam.RendererLookAt();
         var camera = new Camera3D(eye, target, up, cam.FieldOfView, Raylib_cs.CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
-        foreach (var layer in new[] { RenderLayer.World, RenderLayer.Forward })
+        PlanInstances(frame, cam);
+        var batch = 0;
+        foreach (var layer in LAYERS)
         {
             if (layer == RenderLayer.Forward)
             {
@@ -125,14 +150,25 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
                 Rlgl.DisableDepthTest();
             }
             Rlgl.SetCullFace(CULL_FRONT);
-            // Opaque first, then see-through back to front.
-            var draws = frame.Meshes.Where(m => m.Layer == layer).ToList();
-            foreach (var d in draws.Where(d => d.Material.Color.A >= 1f)) DrawMesh(d);
-            foreach (var d in draws.Where(d => d.Material.Color.A < 1f).OrderByDescending(d => Vector3.DistanceSquared(d.World.Translation, cam.Position))) DrawMesh(d);
+            // Opaque first, then see-through back to front (the plan keeps that order).
+            var drewMeshes = false;
+            for (; batch < _batches.Count && _batches[batch].Layer == layer; batch++)
+            {
+                if (!drewMeshes) BeginInstanced();
+                drewMeshes = true;
+                DrawInstanced(_batches[batch]);
+            }
+            if (drewMeshes) EndInstanced();
             Rlgl.SetCullFace(CULL_BACK);
             Rlgl.DisableBackfaceCulling();
-            foreach (var b in frame.Billboards.Where(b => b.Layer == layer)) DrawBillboard(camera, b);
-            foreach (var r in frame.Ribbons.Where(r => r.Layer == layer)) DrawRibbon(cam, r);
+            foreach (var b in frame.Billboards)
+            {
+                if (b.Layer == layer) DrawBillboard(camera, b);
+            }
+            foreach (var r in frame.Ribbons)
+            {
+                if (r.Layer == layer) DrawRibbon(cam, frame.PointsOf(r));
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             if (layer == RenderLayer.Forward) Rlgl.EnableDepthTest();
@@ -140,21 +176,198 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawMesh(MeshDraw d)
+    /// <summary>
+    /// Sorts the frame's meshes into instanced batches, pass by pass: the opaque ones of a pass grouped by mesh and
+    /// look (the depth test makes their order free), then the see-through ones back to front, with neighbours of the
+    /// same mesh and look sharing a batch so the order stays exactly as sorted. Their matrices go to one instance
+    /// buffer, remade and uploaded only where they changed since the last frame.
+    /// </summary>
+    private void PlanInstances(DrawFrame frame, CameraProjection cam)
     {
-        var mesh = MeshFor(d.Mesh);
-        var tex = d.Material.Texture is { } sprite ? TextureFor(sprite.Image) : _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(d.Material.Color);
-        var dissolve = d.Material.Dissolve;
-        var edge = (Vector4)d.Material.DissolveEdgeColor;
-        var unlit = d.Material.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _dissolveLoc, &dissolve, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _edgeLoc, &edge, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-        // raylib takes column-vector matrices: transpose the row-vector world × mirror.
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(d.World * MIRROR));
+        _batches.Clear();
+        var meshes = CollectionsMarshal.AsSpan(frame.Meshes);
+        EnsureCapacity(ref _matrices, meshes.Length);
+        EnsureCapacity(ref _groupOf, meshes.Length);
+        EnsureCapacity(ref _distance, meshes.Length);
+        var filled = 0;
+        foreach (var layer in LAYERS)
+        {
+            // Opaque: count each look, then place the matrices look by look in first-seen order.
+            _groupIndex.Clear();
+            var first = _batches.Count;
+            for (var i = 0; i < meshes.Length; i++)
+            {
+                ref readonly var d = ref meshes[i];
+                if (d.Layer != layer || d.Material.Color.A < 1f) continue;
+                var look = LookOf(d);
+                if (!_groupIndex.TryGetValue(look, out var g))
+                {
+                    g = _batches.Count;
+                    _groupIndex[look] = g;
+                    _batches.Add(new InstanceBatch(look, layer, 0, 0));
+                }
+                _groupOf[i] = g;
+                _batches[g] = _batches[g] with { Count = _batches[g].Count + 1 };
+            }
+            for (var g = first; g < _batches.Count; g++)
+            {
+                _batches[g] = _batches[g] with { Start = filled };
+                filled += _batches[g].Count;
+                _batches[g] = _batches[g] with { Count = 0 };
+            }
+            for (var i = 0; i < meshes.Length; i++)
+            {
+                ref readonly var d = ref meshes[i];
+                if (d.Layer != layer || d.Material.Color.A < 1f) continue;
+                var b = _batches[_groupOf[i]];
+                _matrices[b.Start + b.Count] = d.World * MIRROR;
+                _batches[_groupOf[i]] = b with { Count = b.Count + 1 };
+            }
+
+            // See-through: farthest first; equal distances keep the frame's order.
+            _sorted.Clear();
+            for (var i = 0; i < meshes.Length; i++)
+            {
+                ref readonly var d = ref meshes[i];
+                if (d.Layer != layer || d.Material.Color.A >= 1f) continue;
+                _distance[i] = Vector3.DistanceSquared(d.World.Translation, cam.Position);
+                _sorted.Add(i);
+            }
+            _backToFront.Distance = _distance;
+            _sorted.Sort(_backToFront);
+            foreach (var i in _sorted)
+            {
+                ref readonly var d = ref meshes[i];
+                var look = LookOf(d);
+                if (_batches.Count > first && _batches[^1] is { } last && last.Look == look && last.Start + last.Count == filled)
+                {
+                    _batches[^1] = last with { Count = last.Count + 1 };
+                }
+                else
+                {
+                    _batches.Add(new InstanceBatch(look, layer, filled, 1));
+                }
+                _matrices[filled++] = d.World * MIRROR;
+            }
+        }
+        UploadInstances(filled);
+        (_matrices, _uploaded) = (_uploaded, _matrices);
+        _uploadedCount = filled;
+    }
+
+    private static Look LookOf(in MeshDraw d) =>
+        new(d.Mesh, d.Material.Texture?.Image, d.Material.Color, d.Material.Dissolve, d.Material.DissolveEdgeColor, d.Material.Unlit);
+
+    /// <summary>
+    /// Brings the instance buffer up to this frame's matrices. Each instance carries what a single raylib mesh draw
+    /// would send as uniforms (the model-view-projection and the normal matrix, made by raymath in the same order),
+    /// so instanced meshes come out exactly as drawn one by one; an unchanged matrix under an unchanged camera is
+    /// neither remade nor sent again.
+    /// </summary>
+    private unsafe void UploadInstances(int count)
+    {
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        var sameCamera = view == _sentView && projection == _sentProjection;
+        _sentView = view;
+        _sentProjection = projection;
+        var grown = count > _instanceCapacity;
+        if (grown)
+        {
+            if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+            _instanceCapacity = Math.Max(64, count * 3 / 2);
+            Array.Resize(ref _instances, _instanceCapacity);
+            fixed (InstanceData* p = _instances) _instanceVbo = Rlgl.LoadVertexBuffer(p, _instanceCapacity * sizeof(InstanceData), true);
+        }
+        var low = count;
+        var high = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (!grown && sameCamera && i < _uploadedCount && _matrices[i] == _uploaded[i]) continue;
+            var model = Matrix4x4.Transpose(_matrices[i]);
+            var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection);
+            var normal = Matrix4x4.Transpose(Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+            _instances[i] = new InstanceData(Matrix4x4.Transpose(mvp),
+                new Vector3(normal.M11, normal.M12, normal.M13), new Vector3(normal.M21, normal.M22, normal.M23), new Vector3(normal.M31, normal.M32, normal.M33));
+            low = Math.Min(low, i);
+            high = i + 1;
+        }
+        if (high <= low) return;
+        fixed (InstanceData* p = &_instances[low])
+        {
+            Rlgl.UpdateVertexBuffer(_instanceVbo, p, (high - low) * sizeof(InstanceData), low * sizeof(InstanceData));
+        }
+    }
+
+    private void BeginInstanced()
+    {
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private unsafe void DrawInstanced(InstanceBatch batch)
+    {
+        var look = batch.Look;
+        var mesh = MeshFor(look.Mesh);
+        var tex = look.Texture is { } image ? TextureFor(image) : _white;
+        if (tex.Id != _boundTexture)
+        {
+            Rlgl.EnableTexture(tex.Id);
+            _boundTexture = tex.Id;
+        }
+        // Uniforms stay with the program between draws and frames: send only what differs from the last batch.
+        var (r, g, b, a) = look.Color.ToBytes();
+        var diffuse = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+        if (diffuse != _sentDiffuse)
+        {
+            Rlgl.SetUniform(_diffuseLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+            _sentDiffuse = diffuse;
+        }
+        var dissolve = look.Dissolve;
+        if (dissolve != _sentDissolve)
+        {
+            Rlgl.SetUniform(_dissolveLoc, &dissolve, (int)ShaderUniformDataType.Float, 1);
+            _sentDissolve = dissolve;
+        }
+        var edge = (Vector4)look.Edge;
+        if (edge != _sentEdge)
+        {
+            Rlgl.SetUniform(_edgeLoc, &edge, (int)ShaderUniformDataType.Vec4, 1);
+            _sentEdge = edge;
+        }
+        var unlit = look.Unlit ? 1f : 0f;
+        if (unlit != _sentUnlit)
+        {
+            Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
+            _sentUnlit = unlit;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_instanceVbo);
+        var at = batch.Start * sizeof(InstanceData);
+        for (var i = 0; i < 7; i++)
+        {
+            // Four columns of the model-view-projection, then three of the normal matrix.
+            var location = (uint)(SceneShaders.INSTANCE_LOCATION + i);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttribute(location, i < 4 ? 4 : 3, RL_FLOAT, false, sizeof(InstanceData), at + (i < 4 ? i * 16 : 64 + (i - 4) * 12));
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
         LastDrawCalls++;
+    }
+
+    private void EndInstanced()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _boundTexture = 0;
+    }
+
+    private static void EnsureCapacity<T>(ref T[] array, int count)
+    {
+        if (array.Length < count) array = new T[Math.Max(count, array.Length * 2)];
     }
 
     private void DrawBillboard(Camera3D camera, BillboardDraw b)
@@ -163,28 +376,27 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         Raylib.DrawBillboard(camera, tex, CameraProjection.Mirror(b.Position), b.Size, ToRl(b.Color));
     }
 
-    private static void DrawRibbon(CameraProjection cam, RibbonDraw r)
+    private static void DrawRibbon(CameraProjection cam, ReadOnlySpan<RibbonPoint> points)
     {
         var eye = CameraProjection.Mirror(cam.Position);
-        var pts = r.Points.Select(CameraProjection.Mirror).ToArray();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(RL_QUADS);
-        for (var i = 0; i + 1 < pts.Length; i++)
+        for (var i = 0; i + 1 < points.Length; i++)
         {
-            var a = pts[i];
-            var b = pts[i + 1];
+            var a = CameraProjection.Mirror(points[i].Position);
+            var b = CameraProjection.Mirror(points[i + 1].Position);
             var dir = b - a;
             if (dir.LengthSquared() < 1e-10f) continue;
             var side = Vector3.Cross(Vector3.Normalize(dir), Vector3.Normalize(eye - a));
             if (side.LengthSquared() < 1e-10f) continue;
             side = Vector3.Normalize(side);
-            var sa = side * (r.Widths[i] / 2f);
-            var sb = side * (r.Widths[i + 1] / 2f);
+            var sa = side * (points[i].Width / 2f);
+            var sb = side * (points[i + 1].Width / 2f);
             Rlgl.CheckRenderBatchLimit(4);
-            Vertex(a - sa, r.Colors[i]);
-            Vertex(a + sa, r.Colors[i]);
-            Vertex(b + sb, r.Colors[i + 1]);
-            Vertex(b - sb, r.Colors[i + 1]);
+            Vertex(a - sa, points[i].Color);
+            Vertex(a + sa, points[i].Color);
+            Vertex(b + sb, points[i + 1].Color);
+            Vertex(b - sb, points[i + 1].Color);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -298,8 +510,31 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         foreach (var (mesh, _) in _meshes.Values) Raylib.UnloadMesh(mesh);
         _textures.Clear();
         _meshes.Clear();
+        if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
         Raylib.UnloadTexture(_white);
         Raylib.UnloadShader(_shader);
         Raylib.UnloadRenderTexture(Target);
+    }
+
+    /// <summary>What makes two meshes drawable in one instanced call: the same mesh and the same look.</summary>
+    private readonly record struct Look(MeshData Mesh, PixelImage? Texture, Color Color, float Dissolve, Color Edge, bool Unlit);
+
+    /// <summary>One instance as the shader reads it: the model-view-projection's columns, then the normal matrix's.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct InstanceData(Matrix4x4 Mvp, Vector3 Normal0, Vector3 Normal1, Vector3 Normal2);
+
+    /// <summary>One instanced draw: a look and its run of world matrices in the instance buffer.</summary>
+    private readonly record struct InstanceBatch(Look Look, RenderLayer Layer, int Start, int Count);
+
+    /// <summary>Farthest first; a tie keeps the frame's order, as a stable sort would.</summary>
+    private sealed class BackToFront : IComparer<int>
+    {
+        public float[] Distance { get; set; } = [];
+
+        public int Compare(int x, int y)
+        {
+            var byDistance = Distance[y].CompareTo(Distance[x]);
+            return byDistance != 0 ? byDistance : x.CompareTo(y);
+        }
     }
 }

@@ -3,21 +3,24 @@ namespace Engine.Hosts;
 /// <summary>The GLSL of the 3D pass: one light from above-front, ambient fill, texture × colour, noise dissolve with a glowing edge.</summary>
 internal static class SceneShaders
 {
+    /// <summary>Where the per-instance matrices arrive (seven columns), clear of raylib's own attribute slots.</summary>
+    public const int INSTANCE_LOCATION = 8;
+
+    // Every mesh is drawn instanced: each instance brings the matrices a single draw would set as uniforms.
     public const string VERTEX = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 8) in mat4 mvp;
+        layout(location = 12) in mat3 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragLocal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = normalize(matNormal * vertexNormal);
             fragLocal = vertexPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -45,12 +48,18 @@ internal static class SceneShaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            float n = noise(fragLocal * 6.0) * 0.7 + noise(fragLocal * 13.0) * 0.3;
-            if (dissolve > 0.0 && n < dissolve) discard;
+            // The noise costs more than the rest of the shader: only a dissolving material pays for it.
+            bool dissolving = dissolve > 0.0;
+            float n = 1.0;
+            if (dissolving)
+            {
+                n = noise(fragLocal * 6.0) * 0.7 + noise(fragLocal * 13.0) * 0.3;
+                if (n < dissolve) discard;
+            }
             vec3 light = normalize(vec3(-0.35, 1.0, -0.55));
             float diffuse = max(dot(normalize(fragNormal), light), 0.0);
             vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (0.45 + 0.6 * diffuse);
-            if (dissolve > 0.0 && n < dissolve + 0.06) lit = edgeColor.rgb;
+            if (dissolving && n < dissolve + 0.06) lit = edgeColor.rgb;
             finalColor = vec4(lit, base.a);
         }
         """;

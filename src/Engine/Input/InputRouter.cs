@@ -46,7 +46,7 @@ public sealed class InputRouter
         return hits;
     }
 
-    internal void Route(IReadOnlyList<InputEvent> events, Action<Exception> onError)
+    internal void Route(List<InputEvent> events, Action<Exception> onError)
     {
         foreach (var e in events)
         {

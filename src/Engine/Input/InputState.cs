@@ -46,7 +46,7 @@ public sealed class InputState
     /// <summary>Every key held now.</summary>
     public IReadOnlyCollection<Key> HeldKeys => _held;
 
-    internal void Apply(IReadOnlyList<InputEvent> events)
+    internal void Apply(List<InputEvent> events)
     {
         _pressed.Clear();
         _released.Clear();

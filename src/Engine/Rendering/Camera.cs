@@ -29,7 +29,20 @@ public sealed class Camera : Component
 
     /// <summary>The camera that draws a world, or null.</summary>
     public static Camera? Main(World world)
-        => world.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).FirstOrDefault();
+    {
+        // Asked every frame: a reused list, and the first of the lowest depth in creation order.
+        var cameras = t_cameras ??= new List<Camera>();
+        world.FindObjectsOfType(cameras);
+        Camera? best = null;
+        foreach (var c in cameras)
+        {
+            if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth)) best = c;
+        }
+        cameras.Clear();
+        return best;
+    }
+
+    [ThreadStatic] private static List<Camera>? t_cameras;
 
     /// <summary>The ray through a canvas point (top-left origin, y down).</summary>
     public Ray ScreenPointToRay(Vector2 screen) => Projection.ScreenPointToRay(screen);

@@ -21,6 +21,9 @@ public sealed class DrawFrame
     /// <summary>Trails.</summary>
     public List<RibbonDraw> Ribbons { get; } = new();
 
+    /// <summary>The points of every trail, each trail's run after the one before.</summary>
+    public List<RibbonPoint> RibbonPoints { get; } = new();
+
     /// <summary>The UI pass.</summary>
     public UiDrawList Ui { get; } = new();
 
@@ -32,6 +35,17 @@ public sealed class DrawFrame
         Meshes.Clear();
         Billboards.Clear();
         Ribbons.Clear();
+        RibbonPoints.Clear();
         Ui.Clear();
     }
+
+    /// <summary>The points of one trail.</summary>
+    public ReadOnlySpan<RibbonPoint> PointsOf(RibbonDraw ribbon) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(RibbonPoints).Slice(ribbon.Start, ribbon.Count);
+
+    // Look-up lists the scene renderer reuses every frame, so describing a frame allocates nothing once warm.
+    internal List<MeshRenderer> MeshRenderers { get; } = new();
+    internal List<ParticleSystem> ParticleSystems { get; } = new();
+    internal List<TrailRenderer> Trails { get; } = new();
+    internal List<TextMesh> Texts { get; } = new();
 }

@@ -15,9 +15,12 @@ public static class GlyphQuads
         if (font.IsBuiltin)
         {
             var scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
-            foreach (var line in layout.Glyphs.GroupBy(g => g.Line))
+            // Glyphs come in reading order: the first glyph of each line places it.
+            var glyphs = layout.Glyphs;
+            for (var i = 0; i < glyphs.Count; i++)
             {
-                var first = line.First();
+                var first = glyphs[i];
+                if (i > 0 && glyphs[i - 1].Line == first.Line) continue;
                 var p = Vector2.Transform(new Vector2(left + first.X, top - first.Y), m);
                 list.AddBuiltinText(font, layout.Lines[first.Line].TrimStart(), p, first.Size * font.LineHeightEm * scale, color * first.Color);
             }
@@ -27,8 +30,9 @@ public static class GlyphQuads
         var invW = 1f / atlas.Width;
         var invH = 1f / atlas.Height;
         var pad = font.Padding;
-        foreach (var g in layout.Glyphs)
+        for (var i = 0; i < layout.Glyphs.Count; i++)
         {
+            var g = layout.Glyphs[i];
             var gi = g.Glyph;
             if (gi.Width <= 0f || gi.Height <= 0f) continue;
             var s = TextLayout.Scale(font, g.Size);

@@ -8,5 +8,11 @@ public readonly record struct MeshDraw(MeshData Mesh, Material Material, Matrix4
 /// <summary>A camera-facing square to draw this frame (particles).</summary>
 public readonly record struct BillboardDraw(Vector3 Position, float Size, Color Color, PixelImage? Texture, RenderLayer Layer);
 
-/// <summary>A camera-facing ribbon through points (trails); widths and colours per point, head last.</summary>
-public sealed record RibbonDraw(Vector3[] Points, float[] Widths, Color[] Colors, RenderLayer Layer);
+/// <summary>
+/// A camera-facing ribbon (trails): <paramref name="Count"/> points from <paramref name="Start"/> in the frame's
+/// <see cref="DrawFrame.RibbonPoints"/>, with a width and a colour each, head last.
+/// </summary>
+public readonly record struct RibbonDraw(int Start, int Count, RenderLayer Layer);
+
+/// <summary>One point of a ribbon: where it is, how wide and what colour the ribbon is there.</summary>
+public readonly record struct RibbonPoint(Vector3 Position, float Width, Color Color);

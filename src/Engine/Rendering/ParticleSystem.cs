@@ -11,6 +11,7 @@ namespace Engine.Rendering;
 public sealed class ParticleSystem : Component
 {
     private readonly List<Particle> _particles = new();
+    private readonly Stack<Particle> _free = new();
     private Random _random = new(1);
     private float _emitDebt;
     private float _playTime;
@@ -103,11 +104,15 @@ public sealed class ParticleSystem : Component
     public void Stop(bool clear = false)
     {
         IsPlaying = false;
-        if (clear) _particles.Clear();
+        if (clear) Clear();
     }
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear() => _particles.Clear();
+    public void Clear()
+    {
+        foreach (var p in _particles) _free.Push(p);
+        _particles.Clear();
+    }
 
     /// <summary>Emits particles at once.</summary>
     public void Emit(int count)
@@ -116,13 +121,14 @@ public sealed class ParticleSystem : Component
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var life = Range(StartLifetime);
-            _particles.Add(new Particle
-            {
-                Position = origin,
-                Velocity = RandomDirection() * Range(StartSpeed),
-                Size = Range(StartSize),
-                Lifetime = MathF.Max(0.01f, life),
-            });
+            // Dead particles are used again, so a looping emitter stops allocating once it has reached its peak.
+            var p = _free.Count > 0 ? _free.Pop() : new Particle();
+            p.Position = origin;
+            p.Velocity = RandomDirection() * Range(StartSpeed);
+            p.Size = Range(StartSize);
+            p.Age = 0f;
+            p.Lifetime = MathF.Max(0.01f, life);
+            _particles.Add(p);
         }
     }
 
@@ -160,6 +166,7 @@ public sealed class ParticleSystem : Component
             if (p.Age >= p.Lifetime)
             {
                 _particles.RemoveAt(i);
+                _free.Push(p);
                 continue;
             }
             p.Velocity += g * dt;

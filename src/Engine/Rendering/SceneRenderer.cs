@@ -13,6 +13,7 @@ namespace Engine.Rendering;
 public sealed class SceneRenderer : IRenderer
 {
     private static readonly PixelImage s_dot = ProceduralSprites.SoftDot("Particle", 32).Image;
+    private static readonly Material s_white = new("Default", Color.White);
 
     /// <summary>A renderer drawing through a painter (or none).</summary>
     public SceneRenderer(IScenePainter? painter = null) => Painter = painter;
@@ -39,55 +40,74 @@ public sealed class SceneRenderer : IRenderer
         {
             frame.Camera = camera.Projection;
             frame.Background = camera.BackgroundColor;
-            var white = new Material("Default", Color.White);
-            foreach (var r in world.FindObjectsOfType<MeshRenderer>())
+            var renderers = frame.MeshRenderers;
+            world.FindObjectsOfType(renderers);
+            foreach (var r in renderers)
             {
                 if (!r.Enabled || r.Mesh is null) continue;
-                frame.Meshes.Add(new MeshDraw(r.Mesh, r.Material ?? white, WorldMatrix(r.Transform), r.Layer));
+                frame.Meshes.Add(new MeshDraw(r.Mesh, r.Material ?? s_white, WorldMatrix(r.Transform), r.Layer));
             }
-            foreach (var p in world.FindObjectsOfType<ParticleSystem>())
+            renderers.Clear();
+            var systems = frame.ParticleSystems;
+            world.FindObjectsOfType(systems);
+            foreach (var p in systems)
             {
                 if (!p.Enabled) continue;
                 var tex = p.Sprite?.Image ?? s_dot;
-                foreach (var particle in p.Particles)
+                var particles = p.Particles;
+                for (var i = 0; i < particles.Count; i++)
                 {
+                    var particle = particles[i];
                     frame.Billboards.Add(new BillboardDraw(particle.Position, p.SizeOf(particle), p.ColorOf(particle), tex, p.Layer));
                 }
             }
+            systems.Clear();
             var now = world.Time.Time;
-            foreach (var t in world.FindObjectsOfType<TrailRenderer>())
+            var trails = frame.Trails;
+            world.FindObjectsOfType(trails);
+            foreach (var t in trails)
             {
                 if (!t.Enabled || t.Points.Count < 2) continue;
                 var n = t.Points.Count;
-                var pts = new Vector3[n];
-                var widths = new float[n];
-                var colors = new Color[n];
+                var start = frame.RibbonPoints.Count;
                 for (var i = 0; i < n; i++)
                 {
-                    pts[i] = t.Points[i].Position;
-                    var age = t.Time <= 0f ? 1f : (float)Math.Clamp((now - t.Points[i].Born) / t.Time, 0.0, 1.0);
-                    (widths[i], colors[i]) = t.StyleAt(age);
+                    var point = t.Points[i];
+                    var age = t.Time <= 0f ? 1f : (float)Math.Clamp((now - point.Born) / t.Time, 0.0, 1.0);
+                    var (width, color) = t.StyleAt(age);
+                    frame.RibbonPoints.Add(new RibbonPoint(point.Position, width, color));
                 }
-                frame.Ribbons.Add(new RibbonDraw(pts, widths, colors, t.Layer));
+                frame.Ribbons.Add(new RibbonDraw(start, n, t.Layer));
             }
-            foreach (var text in world.FindObjectsOfType<TextMesh>())
+            trails.Clear();
+            var texts = frame.Texts;
+            world.FindObjectsOfType(texts);
+            foreach (var text in texts)
             {
                 if (text.Enabled) AddWorldText(world, frame, camera, text);
             }
+            texts.Clear();
         }
-        var ui = frame.Ui;
-        UiWalk.Walk(world, node =>
+        var visitor = new UiPass(frame.Ui);
+        UiWalk.Walk(world, ref visitor);
+    }
+
+    private readonly struct UiPass(UiDrawList ui) : UiWalk.IUiVisitor
+    {
+        public void Visit(in UiNode node)
         {
             if (node.Graphic is null) return;
             var c = node.Graphic.Color * node.Graphic.Tint;
             c = c.WithAlpha(c.A * node.Alpha);
             if (c.A <= 0f) return;
             node.Graphic.Populate(ui, node.ToCanvas, node.LocalRect, c);
-        }, clip =>
+        }
+
+        public void Clip(ClipRect? rect)
         {
-            if (clip is { } r) ui.PushClip(r);
+            if (rect is { } r) ui.PushClip(r);
             else ui.PopClip();
-        });
+        }
     }
 
     /// <summary>The world matrix of a transform in game numbers (row vectors: scale, rotate, translate, then the parent's).</summary>
@@ -104,7 +124,7 @@ public sealed class SceneRenderer : IRenderer
         var pixelsPerUnit = ReferenceCanvas.HEIGHT / (2f * p.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var size = text.CharacterSize * pixelsPerUnit;
         var font = text.Font ?? Label.DefaultFont(world);
-        var layout = TextLayout.Layout(font, text.Text, size, Color.White, 0f, 0f, text.Anchor, wrap: false);
+        var layout = text.LayoutAt(font, size);
         // Local y-up space with its origin at the projected point.
         var m = new Matrix3x2(1f, 0f, 0f, -1f, p.X, p.Y);
         GlyphQuads.Emit(frame.Ui, font, layout, m, 0f, 0f, text.Color);

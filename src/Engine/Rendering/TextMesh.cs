@@ -22,4 +22,17 @@ public sealed class TextMesh : Component
 
     /// <summary>The font; the world's default when null.</summary>
     public FontAsset? Font { get; set; }
+
+    private (string Text, float Size, FontAsset Font, TextAnchor Anchor)? _layoutKey;
+    private TextLayoutResult? _layout;
+
+    /// <summary>The text laid out at a pixel size, remade only when the text, size, font or anchor changed since the last frame.</summary>
+    internal TextLayoutResult LayoutAt(FontAsset font, float size)
+    {
+        var key = (Text, size, font, Anchor);
+        if (_layout is not null && _layoutKey is { } k && ReferenceEquals(k.Text, key.Text) && k.Size == size && ReferenceEquals(k.Font, font) && k.Anchor == key.Anchor) return _layout;
+        _layout = TextLayout.Layout(font, Text, size, Color.White, 0f, 0f, Anchor, wrap: false);
+        _layoutKey = key;
+        return _layout;
+    }
 }

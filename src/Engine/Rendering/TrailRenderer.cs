@@ -45,7 +45,10 @@ public sealed class TrailRenderer : Component
     protected override void Update()
     {
         var now = World.Time.Time;
-        _points.RemoveAll(p => now - p.Born > Time);
+        // Points are recorded oldest first, so the expired ones are a run at the front.
+        var expired = 0;
+        while (expired < _points.Count && now - _points[expired].Born > Time) expired++;
+        if (expired > 0) _points.RemoveRange(0, expired);
         if (!Emitting) return;
         var pos = Transform.Position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, pos) >= MinVertexDistance) _points.Add((pos, now));

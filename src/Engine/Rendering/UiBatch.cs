@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// A run of UI quads sharing one texture (null = plain colour) and one clip rectangle, or one text in the
 /// renderer's built-in font when no font file could be loaded.
 /// </summary>
-public sealed record UiBatch(PixelImage? Texture, int Start, int Count, ClipRect? Clip, BuiltinText? Text = null);
+public readonly record struct UiBatch(PixelImage? Texture, int Start, int Count, ClipRect? Clip, BuiltinText? Text = null);
 
 /// <summary>A canvas-space clip rectangle (top-left origin, y down).</summary>
 public readonly record struct ClipRect(float X, float Y, float Width, float Height);

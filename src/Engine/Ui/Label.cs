@@ -75,9 +75,12 @@ public sealed class Label : Graphic
         if (font.IsBuiltin)
         {
             // The built-in font draws whole lines at the laid-out line positions.
-            foreach (var line in layout.Glyphs.GroupBy(g => g.Line))
+            // Glyphs come in reading order: the first glyph of each line places it.
+            var glyphs = layout.Glyphs;
+            for (var i = 0; i < glyphs.Count; i++)
             {
-                var first = line.First();
+                var first = glyphs[i];
+                if (i > 0 && glyphs[i - 1].Line == first.Line) continue;
                 var text = layout.Lines[first.Line];
                 var p = Vector2.Transform(new Vector2(left + first.X, top - first.Y), m);
                 list.AddBuiltinText(font, text.TrimStart(), p, first.Size * font.LineHeightEm * ScaleOf(m), color * first.Color);
@@ -87,8 +90,9 @@ public sealed class Label : Graphic
         var atlas = font.Atlas!;
         var invW = 1f / atlas.Width;
         var invH = 1f / atlas.Height;
-        foreach (var g in layout.Glyphs)
+        for (var i = 0; i < layout.Glyphs.Count; i++)
         {
+            var g = layout.Glyphs[i];
             var gi = g.Glyph;
             if (gi.Width <= 0f || gi.Height <= 0f) continue;
             var s = TextLayout.Scale(font, g.Size);

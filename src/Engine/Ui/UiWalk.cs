@@ -9,13 +9,41 @@ namespace Engine.Ui;
 /// </summary>
 public static class UiWalk
 {
+    /// <summary>What a walk calls: each element in draw order, and each clip pushed (a rectangle) or popped (null).</summary>
+    internal interface IUiVisitor
+    {
+        void Visit(in UiNode node);
+
+        void Clip(ClipRect? rect);
+    }
+
+    [ThreadStatic] private static List<Canvas>? t_canvases;
+
     /// <summary>The canvases of a world in draw order.</summary>
     public static List<Canvas> Canvases(World world)
     {
         var list = new List<Canvas>();
-        foreach (var root in world.Roots) Collect(root, list);
-        // Stable: equal orders keep scene order.
-        return list.Select((c, i) => (c, i)).OrderBy(t => t.c.SortingOrder).ThenBy(t => t.i).Select(t => t.c).ToList();
+        Canvases(world, list);
+        return list;
+    }
+
+    private static void Canvases(World world, List<Canvas> into)
+    {
+        into.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], into);
+        // Stable insertion sort: equal orders keep scene order (and sorting allocates nothing).
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortingOrder > c.SortingOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
 
         static void Collect(SceneObject o, List<Canvas> into)
         {
@@ -26,19 +54,39 @@ public static class UiWalk
                 into.Add(c);
                 return; // a canvas inside a canvas draws as part of it
             }
-            foreach (var child in o.Transform.Children) Collect(child.SceneObject, into);
+            var children = o.Transform.Children;
+            for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into);
         }
     }
 
     /// <summary>Walks all canvases; <paramref name="clip"/> is called with a rectangle to push, or null to pop.</summary>
     public static void Walk(World world, Action<UiNode> visit, Action<ClipRect?>? clip = null)
     {
-        foreach (var canvas in Canvases(world))
+        var visitor = new DelegateVisitor(visit, clip);
+        Walk(world, ref visitor);
+    }
+
+    /// <summary>The walk with a struct visitor: no delegate or closure, so the renderer can run it every frame for free.</summary>
+    internal static void Walk<T>(World world, ref T visitor) where T : struct, IUiVisitor
+    {
+        // Rented, so a walk started from inside a visit gets a list of its own.
+        var canvases = t_canvases ?? new List<Canvas>();
+        t_canvases = null;
+        try
         {
-            var rt = canvas.GetComponent<RectTransform>();
-            if (rt is null) continue;
-            var parentRect = new UiRect(0f, 0f, ReferenceCanvas.WIDTH, ReferenceCanvas.HEIGHT);
-            Visit(rt, parentRect, RectTransform.CanvasFlip, 1f, true, true, null, visit, clip);
+            Canvases(world, canvases);
+            foreach (var canvas in canvases)
+            {
+                var rt = canvas.GetComponent<RectTransform>();
+                if (rt is null) continue;
+                var parentRect = new UiRect(0f, 0f, ReferenceCanvas.WIDTH, ReferenceCanvas.HEIGHT);
+                Visit(rt, parentRect, RectTransform.CanvasFlip, 1f, true, true, null, ref visitor);
+            }
+        }
+        finally
+        {
+            canvases.Clear();
+            t_canvases = canvases;
         }
     }
 
@@ -50,8 +98,8 @@ public static class UiWalk
         return list;
     }
 
-    private static void Visit(RectTransform rt, UiRect parentRect, Matrix3x2 parentMatrix, float alpha, bool interactable, bool blocks, ClipRect? current,
-        Action<UiNode> visit, Action<ClipRect?>? clip)
+    private static void Visit<T>(RectTransform rt, UiRect parentRect, Matrix3x2 parentMatrix, float alpha, bool interactable, bool blocks, ClipRect? current,
+        ref T visitor) where T : struct, IUiVisitor
     {
         var o = rt.SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed) return;
@@ -80,17 +128,25 @@ public static class UiWalk
             var c = new ClipRect(b.X, b.Y, b.Width, b.Height);
             if (current is { } cur) c = Intersect(cur, c);
             current = c;
-            clip?.Invoke(c);
+            visitor.Clip(c);
         }
         var graphic = o.GetComponent<Graphic>();
         if (graphic is not null && !graphic.Enabled) graphic = null;
-        visit(new UiNode(rt, matrix, rect, graphic, alpha, interactable, blocks, current));
-        foreach (var child in o.Transform.Children)
+        visitor.Visit(new UiNode(rt, matrix, rect, graphic, alpha, interactable, blocks, current));
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var crt = child.SceneObject.GetComponent<RectTransform>();
-            if (crt is not null) Visit(crt, rect, matrix, alpha, interactable, blocks, current, visit, clip);
+            var crt = children[i].SceneObject.GetComponent<RectTransform>();
+            if (crt is not null) Visit(crt, rect, matrix, alpha, interactable, blocks, current, ref visitor);
         }
-        if (masked) clip?.Invoke(null);
+        if (masked) visitor.Clip(null);
+    }
+
+    private readonly struct DelegateVisitor(Action<UiNode> visit, Action<ClipRect?>? clip) : IUiVisitor
+    {
+        public void Visit(in UiNode node) => visit(node);
+
+        public void Clip(ClipRect? rect) => clip?.Invoke(rect);
     }
 
     internal static UiRect Bounds(UiRect r, Matrix3x2 m)
