@@ -27,8 +27,8 @@ public static class LoadingSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         // Copies from an earlier boot load keep running; a second set would be destroyed by the singleton rule anyway.
         var ui = GlobalUI.I ?? GlobalUIBuilder.Build(world);
-        if (ui.HeaderSlot.GetComponentInChildren<HeaderVM>(includeInactive: true) == null) HeaderBuilder.Build(world, ui.HeaderSlot);
-        if (ui.ItemAddEffectSlot.GetComponentInChildren<ItemAddEffectVM>(includeInactive: true) == null) ItemAddEffectBuilder.Build(world, ui.ItemAddEffectSlot);
+        if (ui.FindHeader() == null) HeaderBuilder.Build(world, ui.HeaderSlot);
+        if (ui.FindItemAddEffect() == null) ItemAddEffectBuilder.Build(world, ui.ItemAddEffectSlot);
         if (ui.SdkOverlaySlot.GetComponentInChildren<SdkOverlayView>(includeInactive: true) == null) SdkOverlayBuilder.Build(world, ui.SdkOverlaySlot);
 
         using (world.BeginBuild())

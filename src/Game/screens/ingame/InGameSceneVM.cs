@@ -41,10 +41,9 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
     public TandryGameVM? Controller => _vm;
 
     // A scene opened on its own (tests of the screen alone) has a shell without the header or the fly-in.
-    private static HeaderVM? Header => GlobalUI.I?.HeaderSlot.GetComponentInChildren<HeaderVM>(includeInactive: true);
+    private static HeaderVM? Header => GlobalUI.I?.FindHeader();
 
-    private static ProjectName.Effect.ItemAddEffectVM? ItemAddEffect =>
-        GlobalUI.I?.ItemAddEffectSlot.GetComponentInChildren<ProjectName.Effect.ItemAddEffectVM>(includeInactive: true);
+    private static ProjectName.Effect.ItemAddEffectVM? ItemAddEffect => GlobalUI.I?.FindItemAddEffect();
 
     private bool IsPlaying => _prop != null && GameModel.GameState.CurrentState.CurrentValue == GameStateType.Playing;
 
