@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -50,14 +49,7 @@ public sealed class PlayerPrefs
     public void DeleteAll() => Entries().Clear();
 
     /// <summary>Writes the preferences through a temporary file, so the file is always whole.</summary>
-    public void Save()
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(_path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = _path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-        File.WriteAllText(temp, Entries().ToJsonString(new JsonSerializerOptions { WriteIndented = true }), new UTF8Encoding(false));
-        File.Move(temp, _path, overwrite: true);
-    }
+    public void Save() => JsonFile.WriteWhole(_path, Entries());
 
     private JsonObject Entries()
     {

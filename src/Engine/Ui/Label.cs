@@ -67,50 +67,5 @@ public sealed class Label : Graphic
 
     /// <inheritdoc/>
     public override void Populate(UiDrawList list, Matrix3x2 m, UiRect r, Color color)
-    {
-        var layout = Layout();
-        var font = ResolvedFont;
-        var left = r.X;
-        var top = r.YMax;
-        if (font.IsBuiltin)
-        {
-            // The built-in font draws whole lines at the laid-out line positions.
-            // Glyphs come in reading order: the first glyph of each line places it.
-            var glyphs = layout.Glyphs;
-            for (var i = 0; i < glyphs.Count; i++)
-            {
-                var first = glyphs[i];
-                if (i > 0 && glyphs[i - 1].Line == first.Line) continue;
-                var text = layout.Lines[first.Line];
-                var p = Vector2.Transform(new Vector2(left + first.X, top - first.Y), m);
-                list.AddBuiltinText(font, text.TrimStart(), p, first.Size * font.LineHeightEm * ScaleOf(m), color * first.Color);
-            }
-            return;
-        }
-        var atlas = font.Atlas!;
-        var invW = 1f / atlas.Width;
-        var invH = 1f / atlas.Height;
-        for (var i = 0; i < layout.Glyphs.Count; i++)
-        {
-            var g = layout.Glyphs[i];
-            var gi = g.Glyph;
-            if (gi.Width <= 0f || gi.Height <= 0f) continue;
-            var s = TextLayout.Scale(font, g.Size);
-            var pad = font.Padding;
-            var x0 = left + g.X + (gi.OffsetX - pad) * s;
-            var y0 = top - g.Y - (gi.OffsetY - pad) * s;
-            var w = (gi.Width + pad * 2) * s;
-            var h = (gi.Height + pad * 2) * s;
-            var u0 = (gi.AtlasX - pad) * invW;
-            var v0 = (gi.AtlasY - pad) * invH;
-            var u1 = (gi.AtlasX + gi.Width + pad) * invW;
-            var v1 = (gi.AtlasY + gi.Height + pad) * invH;
-            list.AddQuad(atlas,
-                Vector2.Transform(new Vector2(x0, y0 - h), m), Vector2.Transform(new Vector2(x0, y0), m),
-                Vector2.Transform(new Vector2(x0 + w, y0), m), Vector2.Transform(new Vector2(x0 + w, y0 - h), m),
-                new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), color * g.Color);
-        }
-    }
-
-    private static float ScaleOf(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        => GlyphQuads.Emit(list, ResolvedFont, Layout(), m, r.X, r.YMax, color);
 }
