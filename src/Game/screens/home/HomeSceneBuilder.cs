@@ -58,10 +58,13 @@ public static class HomeSceneBuilder
 
     private static HomePanelVM BuildHomePanel(SceneObject panel)
     {
-        var path = StageProgressBuilder.Build(panel, (420, 600, 0, 60), -300);
-        var shopBtn = IconBtn(panel, "ShopButton", Icon.Shop, 96, -250, 300, Theme.Gold);
-        Text(panel, "ShopLabel", "Shop", 120, 34, -250, 236, 26, Color.White);
-        var noAds = Btn(panel, "NoAdsButton", "No Ads", 130, 64, -250, 170, Theme.Red, 26);
+        // The path's window ends between two cells (four whole cells above the play button), and the side column keeps
+        // a margin from the screen's edge.
+        var path = StageProgressBuilder.Build(panel, (420, 680, 0, 100), -300);
+        const float side = -Theme.HALF_WIDTH + Theme.SPACING + 65;
+        var shopBtn = IconBtn(panel, "ShopButton", Icon.Shop, 96, side, 300, Theme.Gold);
+        Text(panel, "ShopLabel", "Shop", 120, 34, side, 236, 26, Color.White);
+        var noAds = Btn(panel, "NoAdsButton", "No Ads", 130, 64, side, 170, Theme.Red, 26);
 
         var streak = Box(panel, "WinStreak", 200, 160, 230, 290, Theme.Bar);
         var state = streak.AddComponent(new ConsecutiveClearCountStateView());

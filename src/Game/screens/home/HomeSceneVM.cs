@@ -1,11 +1,14 @@
+using System.Numerics;
 using Engine;
 using Engine.Ui;
 using ProjectName.Common;
 using ProjectName.LoginBonus;
+using ProjectName.SdkOverlay;
 using ProjectName.Shop;
 using R3;
 using Shared;
 using Shared.MVVM;
+using Shared.UI;
 
 namespace ProjectName.Home;
 
@@ -76,7 +79,7 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
         if (GlobalUI.I is { } ui) ui.ItemAddEffect.Init();
         Require(_panelMover, nameof(_panelMover)).Init(model.PanelMover);
         Require(_footer, nameof(_footer)).Init(model.FooterEnable, model.PanelMover.Types, model.PanelMover.CurrentType.CurrentValue);
-        _footerBannerArea?.SetActive(model.FooterBannerEnable);
+        PlaceFooterBannerArea(model.FooterEnable);
         Require(_homePanel, nameof(_homePanel)).Init(model.HomePanel);
         _itemReciveAnim?.Init();
         _shop?.Init(model.Shop);
@@ -97,9 +100,20 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
         base.Bind();
         Prop.IsNoAds.Subscribe(noAds =>
         {
-            _footerBannerBtn?.SceneObject.SetActive(!noAds && Prop.FooterBannerNoAdsBtnEnable);
+            var bannerBtn = !noAds && Prop.FooterBannerNoAdsBtnEnable;
+            _footerBannerBtn?.SceneObject.SetActive(bannerBtn);
+            // The band only frames its button: without it the band would be an empty strip across the home.
+            _footerBannerArea?.SetActive(Prop.FooterBannerEnable && bannerBtn);
             _homePanel?.SetNoAdsBtn(!noAds && Prop.HomePanel.NoAdsBtnEnable);
         }).AddTo(Subscriptions);
+    }
+
+    // The band rests on what is below it: the footer when the home has one, else the ad banner along the bottom edge.
+    private void PlaceFooterBannerArea(bool footerEnable)
+    {
+        if (_footerBannerArea?.GetComponent<RectTransform>() is not { } rt) return;
+        var bottom = footerEnable ? FooterBuilder.HEIGHT : SdkOverlayBuilder.BANNER_HEIGHT;
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -Theme.HALF_HEIGHT + bottom + rt.Size.Y / 2f);
     }
 
     protected override void SetEvent()

@@ -95,13 +95,13 @@ public sealed class HomeSceneTests : IDisposable
     [InlineData(true, 1, 1, 1, false, false)]
     [InlineData(false, 0, 1, 1, false, true)]
     [InlineData(false, 1, 0, 0, false, false)]
-    public void No_ads_buttons_follow_the_flags_and_the_banner_area_its_switch(bool noAds, int banner, int bannerBtn, int panelBtn, bool bannerBtnReachable, bool panelBtnShown)
+    public void No_ads_buttons_follow_the_flags_and_the_banner_area_shows_only_around_its_button(bool noAds, int banner, int bannerBtn, int panelBtn, bool bannerBtnReachable, bool panelBtnShown)
     {
         if (noAds) PlayerPurchaseProductService.I.SetNoAds();
         _f.SetParams((HomeSceneModel.FOOTER_BANNER_ENABLE_PARAM, banner), (HomeSceneModel.FOOTER_BANNER_NO_ADS_BTN_ENABLE_PARAM, bannerBtn), (HomePanelModel.NO_ADS_BTN_ENABLE_PARAM, panelBtn));
         var home = Enter();
 
-        Assert.Equal(banner == 1, home._footerBannerArea!.ActiveSelf);
+        Assert.Equal(bannerBtnReachable, home._footerBannerArea!.ActiveSelf);
         Assert.Equal(bannerBtnReachable, home._footerBannerBtn!.SceneObject.ActiveInHierarchy);
         Assert.Equal(panelBtnShown, home._homePanel!._noAdsBtn!.SceneObject.ActiveSelf);
         home.ShowShopNoAdsPopup();
@@ -126,7 +126,36 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(home.Model.IsNoAds.CurrentValue);
         Assert.False(home._homePanel._noAdsBtn!.SceneObject.ActiveSelf);
         Assert.False(home._footerBannerBtn!.SceneObject.ActiveSelf);
+        Assert.False(home._footerBannerArea!.ActiveSelf);
         Assert.Null(_f.Popup<ShopNoAdsPopup>());
+    }
+
+    [Theory]
+    [InlineData(0, 100f)]
+    [InlineData(1, 120f)]
+    public void The_banner_area_rests_on_the_footer_or_else_on_the_ad_banner_and_the_home_panel_keeps_off_the_edges(int footer, float bandBottom)
+    {
+        _f.SetParams((HomeSceneModel.FOOTER_ENABLE_PARAM, footer), (HomeSceneModel.FOOTER_BANNER_ENABLE_PARAM, 1), (HomeSceneModel.FOOTER_BANNER_NO_ADS_BTN_ENABLE_PARAM, 1));
+        var home = Enter();
+
+        var band = home._footerBannerArea!.GetComponent<Engine.Ui.RectTransform>()!.CanvasBounds();
+        Assert.Equal(1136f - bandBottom, band.YMax, 1);
+        var panel = home._homePanel!;
+        foreach (var part in new Engine.Component[] { panel._noAdsBtn!, panel._shopBtn!, panel.StageProgress })
+        {
+            var r = part.SceneObject.GetComponent<Engine.Ui.RectTransform>()!.CanvasBounds();
+            Assert.InRange(r.X, Shared.UI.Theme.SPACING, 640f - Shared.UI.Theme.SPACING - r.Width);
+            Assert.True(r.Y >= Shared.UI.Theme.HEADER_HEIGHT, $"{part.SceneObject.Name} reaches under the header");
+        }
+        // At rest the path's window cuts no cell in two.
+        var window = panel.StageProgress.SceneObject.GetComponent<Engine.Ui.RectTransform>()!.CanvasBounds();
+        foreach (var cell in panel.StageProgress.Cells.Where(c => c.Enable))
+        {
+            var c = cell.SceneObject.GetComponent<Engine.Ui.RectTransform>()!.CanvasBounds();
+            var inside = c.Y >= window.Y && c.YMax <= window.YMax;
+            var outside = c.YMax <= window.Y || c.Y >= window.YMax;
+            Assert.True(inside || outside, $"cell {cell.SceneObject.Name} is cut by the path's window");
+        }
     }
 
     [Theory]
