@@ -2,9 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Fonts;
 using Engine.Hosts;
-using Engine.Rendering;
-using Engine.Ui;
-using ProjectName.Flow;
 using ProjectName.Loading;
 using Shared;
 using Shared.Database;
@@ -15,7 +12,8 @@ namespace Pellwick;
 
 /// <summary>
 /// Starts the game in its boot scene. The window host by default; <c>--headless</c> runs the start-up without a window
-/// until the first stage is playable (or <c>--frames N</c> frames have passed), then closes as the window would.
+/// until the first stage is playable (within <see cref="HeadlessRun.DEFAULT_SECONDS"/> of real time, or <c>--frames N</c>
+/// frames), then closes as the window would.
 /// <c>--data-dir DIR</c> picks the data folder, <c>--master-cdn URL|embedded</c> the master-data source, and
 /// <c>--script FILE</c> plays scripted input in the window. Developer switches: <c>--stage N</c> boots into the puzzle
 /// screen at level N and <c>--masterdata DIR</c> serves that folder's master sources (see <see cref="DeveloperStart"/>);
@@ -30,16 +28,19 @@ public static class Program
     /// <summary>The exit code of a second copy started on a data folder that a running copy holds.</summary>
     public const int ALREADY_RUNNING_EXIT_CODE = 3;
 
-    /// <summary>Headless runs that never reach the puzzle stop after this many frames.</summary>
-    public const int DEFAULT_HEADLESS_FRAMES = 60 * 60;
+    /// <summary>The exit code of a fault nothing else handled; it is in the data folder's crash log.</summary>
+    public const int FAULT_EXIT_CODE = 4;
 
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        string? crashFolder = null;
         try
         {
             using var developer = DeveloperStart.From(args, NAME, name => Option(args, name));
             var dataPath = developer?.DataFolder ?? DataFolder.Resolve(args, NAME);
+            crashFolder = dataPath;
+            GameCrashLog.WatchOtherThreads(dataPath);
             using var instance = InstanceLock.TryAcquire(dataPath);
             if (instance == null)
             {
@@ -52,8 +53,8 @@ public static class Program
             if (developer != null) settings = developer.Apply(settings);
             if (args.Contains("--headless"))
             {
-                var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : DEFAULT_HEADLESS_FRAMES;
-                return RunHeadless(dataPath, assets, settings, frames, developer);
+                var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : int.MaxValue;
+                return new HeadlessRun(dataPath, assets, settings) { MaxFrames = frames, MasterSource = developer?.MasterFolder, StartStage = developer?.Stage }.Run();
             }
 
             if (!DisplayProbe.HasDisplay())
@@ -66,6 +67,7 @@ public static class Program
             {
                 Title = NAME,
                 DataPath = dataPath,
+                CrashLogPath = GameCrashLog.PathIn(dataPath),
                 ScriptPath = Option(args, "--script"),
             });
             if (args.Contains("--demo")) SetupDemo(host.World, assets);
@@ -80,6 +82,12 @@ public static class Program
         {
             Console.Error.WriteLine($"{NAME}: {e.Message}");
             return 2;
+        }
+        catch (Exception e)
+        {
+            // Anything else is a fault of the game: written with its stack where the loop's faults go.
+            (crashFolder == null ? new CrashLog(null) : GameCrashLog.Open(crashFolder)).Write(e);
+            return FAULT_EXIT_CODE;
         }
     }
 
@@ -101,39 +109,6 @@ public static class Program
         InGameParameter.ParameterLookup = ParameterService.I;
         FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
         _ = GameScenes.Start(world, boardView, startStage);
-    }
-
-    private static int RunHeadless(string dataPath, string assets, GameSettings settings, int frames, DeveloperStart? developer)
-    {
-        using var host = new HeadlessHost(
-            clock: new ManualClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local),
-            application: new RecordingApplicationServices(dataPath));
-        host.Renderer = new SceneRenderer();
-        UiSystem.Install(host.World);
-        Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage);
-        var started = host.RunUntil(() => IsPlayable(host.World) || IsBlocked(host.World) || host.App.IsQuitRequested, Math.Max(1, frames), TimeSpan.FromMinutes(2));
-        var scene = host.World.Scenes.ActiveSceneName;
-        var blocked = IsBlocked(host.World);
-        if (!blocked)
-        {
-            // Printed the moment the stage takes taps, so a caller can time the start-up from this line.
-            var stage = SceneRouter.GetContext<ProjectName.InGame.InGameSceneContext>()?.StageTotalCount ?? 0;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{NAME}: ran {host.FramesRun} frames headless, scene '{scene}', stage {stage}, {(started ? "playable" : "not playable yet")}"));
-        }
-
-        // Ending the run is closing the window: the game saves as it does when sent to the background.
-        host.SetApplicationPaused(true);
-        MasterCdnService.I.Dispose();
-        if (blocked)
-        {
-            var panel = GlobalUI.I?.ErrorPanel;
-            var why = OrvGameManager.Instance?.MasterFailure ?? "";
-            Console.Error.WriteLine($"{NAME}: start-up stopped on \"{panel?.Title}\"{(why.Length > 0 ? ": " + why : "")}");
-            return 1;
-        }
-
-        return started ? 0 : 1;
     }
 
     /// <summary>The puzzle scene is up and its stage takes taps.</summary>

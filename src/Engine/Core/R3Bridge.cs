@@ -19,8 +19,21 @@ internal static class R3Bridge
             if (s_installed) return;
             ObservableSystem.DefaultFrameProvider = new CurrentWorldFrameProvider();
             ObservableSystem.DefaultTimeProvider = new CurrentWorldTimeProvider();
+            ObservableSystem.RegisterUnhandledExceptionHandler(OnUnhandledException);
             s_installed = true;
         }
+    }
+
+    // A subscriber that throws goes to the world's own handler, like any other callback of the loop; R3 would only
+    // print it and carry on. Off the loop (no current world, or one nobody handles) it is printed as R3 does.
+    private static void OnUnhandledException(Exception e)
+    {
+        if (World.CurrentOrNull is { HasUnhandledExceptionHandler: true } world)
+        {
+            world.Report(e);
+            return;
+        }
+        Console.Error.WriteLine("R3 unhandled exception: " + e);
     }
 
     private sealed class CurrentWorldFrameProvider : FrameProvider

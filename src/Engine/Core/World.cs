@@ -125,8 +125,10 @@ public sealed class World : IDisposable
     public bool IsApplicationPaused { get; private set; }
 
     /// <summary>
-    /// Receives exceptions thrown by callbacks inside the loop. With no handler they propagate out of
-    /// <see cref="Step"/>, so tests fail loudly; the window host logs them and keeps running.
+    /// Receives exceptions thrown by callbacks inside the loop (components, routines, awaits, tweens, R3
+    /// subscriptions). Both hosts handle them: the window host writes them to its <see cref="CrashLog"/> and keeps
+    /// running, the headless host records them and fails the step. A bare world with no handler lets them
+    /// propagate out of <see cref="Step"/>.
     /// </summary>
     public event Action<Exception>? UnhandledException;
 
@@ -201,6 +203,9 @@ public sealed class World : IDisposable
         Phase = phase;
         Profile?.Enter(phase);
     }
+
+    /// <summary>Whether anything handles <see cref="UnhandledException"/>.</summary>
+    internal bool HasUnhandledExceptionHandler => UnhandledException is not null;
 
     internal void Report(Exception e)
     {

@@ -7,9 +7,18 @@ namespace Engine;
 /// in a test. Step frames or seconds, inject pointer and key input at reference coordinates, and read back
 /// what is active. The wall clock moves with the stepped time.
 /// </summary>
+/// <remarks>
+/// An exception that a callback of the loop raises is never lost. Given a <see cref="CrashLog"/> (a headless run of
+/// the game) the host writes it there and goes on, as the window does. Without one (a test) it records every such
+/// exception and throws them as an <see cref="UnhandledLoopException"/> at the end of the step that raised them, so
+/// the test fails; a test that raises them on purpose says so with <see cref="ExpectUnhandledExceptions"/>.
+/// </remarks>
 public sealed class HeadlessHost : Host
 {
     private readonly bool _ownsDataPath;
+    private readonly List<Exception> _unhandled = new();
+    private int _surfaced;
+    private bool _expectsUnhandled;
     private double _steppedSeconds;
     private long _advancedTicks;
 
@@ -17,11 +26,15 @@ public sealed class HeadlessHost : Host
     /// <param name="frameRate">Frames per game second; each step advances 1/<paramref name="frameRate"/> s.</param>
     /// <param name="clock">The wall clock; a fresh <see cref="ManualClock"/> by default.</param>
     /// <param name="application">Recorded application services; a fresh one over a temporary folder by default.</param>
-    public HeadlessHost(int frameRate = 60, ManualClock? clock = null, RecordingApplicationServices? application = null)
+    /// <param name="crashLog">Where unhandled exceptions go while the loop goes on; null fails the step instead.</param>
+    public HeadlessHost(int frameRate = 60, ManualClock? clock = null, RecordingApplicationServices? application = null, CrashLog? crashLog = null)
         : this(clock ?? new ManualClock(), application ?? new RecordingApplicationServices(), application is null)
     {
         if (frameRate <= 0) throw new ArgumentOutOfRangeException(nameof(frameRate));
         App.TargetFrameRate = frameRate;
+        CrashLog = crashLog;
+        if (crashLog is null) World.UnhandledException += Record;
+        else World.UnhandledException += e => crashLog.Write(e);
     }
 
     private HeadlessHost(ManualClock clock, RecordingApplicationServices app, bool ownsDataPath)
@@ -30,6 +43,19 @@ public sealed class HeadlessHost : Host
         Clock = clock;
         App = app;
         _ownsDataPath = ownsDataPath;
+    }
+
+    /// <summary>The log unhandled exceptions go to, or null when they fail the step.</summary>
+    public CrashLog? CrashLog { get; }
+
+    /// <summary>Every unhandled exception the loop reported so far (none are recorded with a crash log).</summary>
+    public IReadOnlyList<Exception> UnhandledExceptions => _unhandled;
+
+    /// <summary>The test raises unhandled exceptions on purpose: they are recorded and read from the returned list, and fail no step.</summary>
+    public IReadOnlyList<Exception> ExpectUnhandledExceptions()
+    {
+        _expectsUnhandled = true;
+        return _unhandled;
     }
 
     /// <summary>The manual wall clock.</summary>
@@ -50,6 +76,7 @@ public sealed class HeadlessHost : Host
         Clock.Advance(TimeSpan.FromTicks(ticks - _advancedTicks));
         _advancedTicks = ticks;
         RunFrame(FrameDelta);
+        ThrowUnhandled();
     }
 
     /// <summary>Runs <paramref name="count"/> frames.</summary>
@@ -85,6 +112,29 @@ public sealed class HeadlessHost : Host
             if (left > TimeSpan.Zero && World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0)
             {
                 World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(20) ? left : TimeSpan.FromMilliseconds(20));
+            }
+        }
+        return condition();
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds or <paramref name="wallClockLimit"/> of real time has passed (or
+    /// <paramref name="maxFrames"/>); returns whether it came true. The game still sees the fixed step per frame; only the
+    /// run as a whole is bounded by real time, so slow real I/O gets all that time however many frames it takes. A frame
+    /// in which the world has nothing scheduled waits briefly for work posted from other threads.
+    /// </summary>
+    public bool RunFor(Func<bool> condition, TimeSpan wallClockLimit, int maxFrames = int.MaxValue)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var elapsed = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < maxFrames && elapsed.Elapsed < wallClockLimit; i++)
+        {
+            if (condition()) return true;
+            StepFrame();
+            if (World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0 && !condition())
+            {
+                var left = wallClockLimit - elapsed.Elapsed;
+                if (left > TimeSpan.Zero) World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(20) ? left : TimeSpan.FromMilliseconds(20));
             }
         }
         return condition();
@@ -184,11 +234,24 @@ public sealed class HeadlessHost : Host
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        if (disposing && _ownsDataPath)
+        if (!disposing) return;
+        if (_ownsDataPath)
         {
             try { Directory.Delete(App.DataPath, recursive: true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
+        // Reported between steps or while the world closed: the test still hears of them.
+        ThrowUnhandled();
+    }
+
+    private void Record(Exception e) => _unhandled.Add(e);
+
+    private void ThrowUnhandled()
+    {
+        if (_expectsUnhandled || _surfaced == _unhandled.Count) return;
+        var fresh = _unhandled.Skip(_surfaced).ToList();
+        _surfaced = _unhandled.Count;
+        throw new UnhandledLoopException(fresh);
     }
 }

@@ -11,6 +11,8 @@ namespace Engine.Hosts;
 /// letterboxed, 60 frames a second. Mouse, keys and typed text (and an optional input script) go through
 /// the world's input path. Minimising or losing focus pauses the application and coming back resumes it;
 /// closing the window is a pause and then the end. When no audio device opens, sound is silent.
+/// An exception from the game's callbacks or the drawing is written to the <see cref="CrashLog"/> and the loop goes
+/// on; whatever ends the loop, the closing pause (the game's save) runs.
 /// </summary>
 public sealed class RaylibHost : Host
 {
@@ -33,6 +35,8 @@ public sealed class RaylibHost : Host
         : base(new World(TimeProvider.System, app))
     {
         _app = app;
+        CrashLog = new CrashLog(options.CrashLogPath);
+        World.UnhandledException += e => CrashLog.Write(e);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (w, h) = options.WindowSize ?? (450, 800);
@@ -47,6 +51,9 @@ public sealed class RaylibHost : Host
         Ui = UiSystem.Install(World);
         if (options.ScriptPath is not null) _script = InputScript.Load(options.ScriptPath);
     }
+
+    /// <summary>Where unhandled exceptions are written.</summary>
+    public CrashLog CrashLog { get; }
 
     /// <summary>The world's audio.</summary>
     public AudioSystem Audio { get; }
@@ -63,21 +70,37 @@ public sealed class RaylibHost : Host
     /// <summary>Runs frames until the window closes or the game quits; returns the exit code.</summary>
     public int Run()
     {
-        while (true)
+        try
         {
-            if (Raylib.WindowShouldClose() || _app.IsQuitRequested || _scriptQuit)
+            while (!(Raylib.WindowShouldClose() || _app.IsQuitRequested || _scriptQuit))
             {
-                // Closing is a pause first, so the game saves as it would when sent to the background.
-                SetPaused(true);
-                return 0;
+                TrackPause();
+                _script?.RunFrame(World, Ui.TypeText, CaptureCanvas, () => _scriptQuit = true);
+                if (_scriptQuit) continue;
+                ReadInput();
+                var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                if (!Raylib.IsWindowMinimized()) RunGuarded(dt);
+                Present();
             }
-            TrackPause();
-            _script?.RunFrame(World, Ui.TypeText, CaptureCanvas, () => _scriptQuit = true);
-            if (_scriptQuit) continue;
-            ReadInput();
-            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-            if (!Raylib.IsWindowMinimized()) RunFrame(dt);
-            Present();
+            return 0;
+        }
+        finally
+        {
+            // Closing is a pause first, so the game saves as it would when sent to the background; also when the loop failed.
+            SetPaused(true);
+        }
+    }
+
+    // The world reports its callbacks' faults itself; what still escapes a frame (the drawing) is logged the same way.
+    private void RunGuarded(double dt)
+    {
+        try
+        {
+            RunFrame(dt);
+        }
+        catch (Exception e)
+        {
+            CrashLog.Write(e);
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class RaylibHostOptions
     /// <summary>A file of scripted input (see <see cref="InputScript"/>), run through the same input path as the mouse.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>The file unhandled exceptions are written to (each distinct one once, also to standard error); null: standard error only.</summary>
+    public string? CrashLogPath { get; init; }
+
     /// <summary>Voices of the sound-effect pool.</summary>
     public int Voices { get; init; } = 16;
 }

@@ -126,7 +126,9 @@ public sealed class TweenManager
             }
             if (done && t.IsActive)
             {
+                // A completion callback that throws is reported like any other; the tweens after it still advance.
                 try { t.FireComplete(); }
+                catch (Exception e) { _world.Report(e); }
                 finally { t.End(); }
             }
         }

@@ -189,8 +189,7 @@ public class ViewModelTests
     public void Exit_to_an_unknown_scene_reports_the_name_and_gives_the_screen_back()
     {
         using var f = new Fixture();
-        var errors = new List<Exception>();
-        f.Shell.World.UnhandledException += errors.Add;
+        var errors = f.Shell.Host.ExpectUnhandledExceptions();
         SceneRouter.Load(new SimpleHomeSceneContext());
         f.Shell.Host.StepSeconds(1);
 

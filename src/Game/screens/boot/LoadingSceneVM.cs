@@ -30,6 +30,9 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
 
     public const string GDPR_POPUP_PATH = "GDPR/GDPRConfigPopup";
 
+    /// <summary>The error code the panel shows when an exception ended the start-up.</summary>
+    public const int STARTUP_FAULT_ERROR_ID = 1;
+
     /// <summary>Where the start-up stands, for tests and the benchmark.</summary>
     public LoadingState State { get; private set; } = LoadingState.WaitingForSplash;
 
@@ -40,10 +43,36 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
 
     protected override void Start()
     {
+        World.UnhandledException += OnStartUpFault;
         var model = new LoadingSceneModel(_startStage);
         Init(model);
         _view?.Init(model.AppVersion);
         StartRoutine(LoadingAppAsync());
+    }
+
+    protected override void OnDestroy()
+    {
+        World.UnhandledException -= OnStartUpFault;
+        base.OnDestroy();
+    }
+
+    /// <summary>
+    /// An exception anywhere in the loop while the start-up runs (the host has logged it) would leave the player under
+    /// the gauge for good: the start-up stops on the error panel, whose button quits.
+    /// </summary>
+    private void OnStartUpFault(Exception _)
+    {
+        if (State is LoadingState.BlockedOnMasterData or LoadingState.BlockedOnUpdate or LoadingState.BlockedOnFault or LoadingState.Done) return;
+        State = LoadingState.BlockedOnFault;
+        StopAllRoutines();
+        var panel = GlobalUI.I?.ErrorPanel;
+        if (panel == null)
+        {
+            World.Application.Quit();
+            return;
+        }
+
+        panel.Show(STARTUP_FAULT_ERROR_ID, () => World.Application.Quit());
     }
 
     public void ShowAppUpdatePopup()

@@ -1,6 +1,6 @@
 namespace ProjectName.Loading;
 
-/// <summary>Where the start-up routine stands; the two blocked states are final.</summary>
+/// <summary>Where the start-up routine stands; the blocked states are final.</summary>
 public enum LoadingState
 {
     WaitingForSplash,
@@ -9,6 +9,9 @@ public enum LoadingState
     LoadingMasterData,
     BlockedOnMasterData,
     BlockedOnUpdate,
+
+    /// <summary>An exception nothing handled ended the start-up on the error panel.</summary>
+    BlockedOnFault,
     Consent,
     Finishing,
     Done,

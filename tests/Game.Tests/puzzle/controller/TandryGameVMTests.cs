@@ -223,8 +223,8 @@ public class TandryGameVMTests
         var (stage, view) = ControllerStage.StartHeld(Build(5, true, false, ". ^"));
         using var _ = stage;
         view.ItemFails = animationFails;
-        var errors = new List<Exception>();
-        stage.Host.World.UnhandledException += errors.Add;
+        // The broken animation throws on purpose: the loop reports it and the item still completes.
+        var errors = stage.Host.ExpectUnhandledExceptions();
         var used = new List<InGameItemType>();
         using var log = stage.Model.OnUsedItem.Subscribe(used.Add);
         if (itemType == InGameItemType.Bomb)

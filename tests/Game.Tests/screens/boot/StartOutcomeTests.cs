@@ -20,6 +20,24 @@ public sealed class StartOutcomeTests
         ApplicationTooOld,
     }
 
+    [Fact]
+    public void An_exception_during_the_start_up_ends_on_the_error_panel_whose_button_quits()
+    {
+        using var run = new BootRun();
+        var errors = run.Host.ExpectUnhandledExceptions();
+        DBModel.I.MasterClientFactory = () => throw new InvalidOperationException("no master client");
+
+        Assert.True(run.RunUntil(() => GlobalUI.I is { ErrorPanel.IsShown: true }), "the start-up hung after the fault");
+        run.Host.StepSeconds(2);
+
+        Assert.Equal(LoadingState.BlockedOnFault, run.Boot!.State);
+        Assert.Equal(ErrorWord.Default.Title, run.UI.ErrorPanel.Title);
+        Assert.Equal("no master client", Assert.Single(errors).Message);
+        Assert.Equal(new[] { GlobalSceneName.Loading }, run.Loads);
+        run.UI.ErrorPanel.PressButton();
+        Assert.True(run.Host.App.IsQuitRequested);
+    }
+
     [Theory]
     [InlineData("mailto:support@pellwick.example?attach=/etc/passwd&bcc=spy@example.net")]
     [InlineData("mailto:support@pellwick.example?subject=Update")]
