@@ -55,8 +55,7 @@ public sealed class HomeSceneTests : IDisposable
             var vm = HomeSceneBuilder.Build(w);
             vm._panelMover!._panels = vm._panelMover._panels.Where(p => p.Type != PanelType.Home).ToArray();
         });
-        var errors = new List<Exception>();
-        _f.World.UnhandledException += errors.Add;
+        var errors = _f.Host.ExpectUnhandledExceptions();
         var home = Enter();
 
         Assert.Contains("Home", Assert.Single(errors).Message, StringComparison.Ordinal);
