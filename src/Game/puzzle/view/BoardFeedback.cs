@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Audio;
 using Shared;
@@ -13,23 +12,12 @@ namespace Tandry;
 /// </summary>
 public static class BoardFeedback
 {
-    private const int _historyLength = 256;
-    private static readonly ConditionalWeakTable<World, StrongBox<int>> s_pulses = new();
-    private static readonly ConditionalWeakTable<World, List<(string Clip, float Pitch)>> s_played = new();
-
     /// <summary>The pitch of the moved-piece sound for a combo: it climbs 0.15 a step up to 2.2.</summary>
     public static float PitchForCombo(int comboCount) => 1f + Math.Clamp(0.15f * comboCount, 0f, 1.2f);
 
     /// <summary>Plays a clip once; a missing clip plays nothing.</summary>
     public static void PlaySE(World world, string clipName, float pitch = 1f)
     {
-        var played = s_played.GetOrCreateValue(world);
-        if (played.Count == _historyLength)
-        {
-            played.RemoveAt(0);
-        }
-
-        played.Add((clipName, pitch));
         var clip = world.Resources.Load<AudioClip>(BoardSounds.Folder + clipName);
         if (clip is null)
         {
@@ -61,10 +49,9 @@ public static class BoardFeedback
 
     public static void PlayCollideSe(World world) => PlaySE(world, BoardSounds.Collide);
 
-    /// <summary>One medium pulse through the vibration manager when the scene has one; pulses are also counted so play can be checked.</summary>
+    /// <summary>One medium pulse through the vibration manager when the scene has one.</summary>
     public static void PlayVibrateMedium(World world)
     {
-        s_pulses.GetOrCreateValue(world).Value++;
         if (ReferenceEquals(World.CurrentOrNull, world))
         {
             OrvVibrateManager.Instance?.PlayVibrate(VibrateType.Medium);
@@ -73,10 +60,4 @@ public static class BoardFeedback
 
     private static OrvAudioManager? Manager(World world)
         => ReferenceEquals(World.CurrentOrNull, world) && OrvAudioManager.Instance is { } m && ReferenceEquals(m.World, world) ? m : null;
-
-    /// <summary>The latest effects asked for in a world, oldest first, with their pitch (a short history, for checking play).</summary>
-    public static IReadOnlyList<(string Clip, float Pitch)> Played(World world) => s_played.TryGetValue(world, out var list) ? list : [];
-
-    /// <summary>Medium pulses asked for in a world so far.</summary>
-    public static int PulseCount(World world) => s_pulses.TryGetValue(world, out var box) ? box.Value : 0;
 }

@@ -1,7 +1,6 @@
 using Engine;
 using ProjectName.Common;
 using ProjectName.Effect;
-using ProjectName.Flow;
 using Shared;
 using Tandry;
 

@@ -42,12 +42,6 @@ public class ItemAddEffect : Component
     /// <summary>Draws uniform numbers in [0, 1); tests pin it.</summary>
     public Func<float> Random01 { get; set; } = () => (float)System.Random.Shared.NextDouble();
 
-    /// <summary>Clips played, in order, for tests.</summary>
-    public List<string> PlayedSounds { get; } = new();
-
-    /// <summary>Punches given to target icons.</summary>
-    public int PunchCount { get; private set; }
-
     private readonly List<RectTransform> _items = new();
     private readonly List<Animator?> _anims = new();
     private readonly List<Sequence> _seqs = new();
@@ -183,7 +177,6 @@ public class ItemAddEffect : Component
         var now = World.Time.Time;
         if (now - _lastPlaySeTime < _seDelay) return;
         _lastPlaySeTime = now;
-        PlayedSounds.Add(path);
         audio.PlaySE(path, false);
     }
 
@@ -193,7 +186,6 @@ public class ItemAddEffect : Component
         var now = World.Time.Time;
         if (now - _lastPlayIconPunchScaleTime < _iconScaleDelay) return;
         _lastPlayIconPunchScaleTime = now;
-        PunchCount++;
         var t = rect.Transform;
         var rest = t.LocalScale;
         var punch = rest + new Vector3(_iconPunchScaleParam.Val);

@@ -19,9 +19,6 @@ public sealed class StartEffectView : Component
     internal ConsecutiveClearCountView? _consecutiveClearCountZeroView;
     private ConsecutiveClearCountView? _activeConsecutiveClearCountView;
 
-    /// <summary>The state the banner last played; null before it was shown.</summary>
-    public string? PlayedState { get; private set; }
-
     public string StageNumText => _stageNumText?.Text ?? "";
 
     public Color BarColor => _bar?.Color ?? Color.White;
@@ -68,7 +65,6 @@ public sealed class StartEffectView : Component
             _consecutiveClearCountView?.SetActive(false);
             _consecutiveClearCountZeroView?.SetActive(false);
         }
-        PlayedState = isHardStage ? SHOW_HARD_ANIM_STATE_NAME : SHOW_NORMAL_ANIM_STATE_NAME;
-        _animator?.TryPlay(PlayedState, 0, 0f);
+        _animator?.TryPlay(isHardStage ? SHOW_HARD_ANIM_STATE_NAME : SHOW_NORMAL_ANIM_STATE_NAME, 0, 0f);
     }
 }

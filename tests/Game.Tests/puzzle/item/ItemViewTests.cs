@@ -44,7 +44,7 @@ public class ItemViewTests
         Assert.True(bomb.BombBody.SceneObject.ActiveSelf);
         s.Host.StepSeconds(0.1);
         Assert.False(bomb.BombBody.SceneObject.ActiveSelf);
-        Assert.Contains(BoardFeedback.Played(s.World), p => p.Clip == Tandry.Art.BoardSounds.Explosion);
+        Assert.Contains(s.Sounds.Started, p => p.Clip == Tandry.Art.BoardSounds.Explosion);
 
         s.Host.StepSeconds(1.2);
         Assert.False(thrown.ArrowObject.ActiveSelf);
@@ -114,7 +114,7 @@ public class ItemViewTests
 
         s.Host.StepSeconds(0.55);
         Assert.True(target.IsDestroyed);
-        Assert.Contains(BoardFeedback.Played(s.World), p => p.Clip == Tandry.Item.View.HammerItemArt.HitSe);
+        Assert.Contains(s.Sounds.Started, p => p.Clip == Tandry.Item.View.HammerItemArt.HitSe);
         Assert.Equal(0, s.Blocking);
         s.Host.StepSeconds(0.3);
         Assert.Equal(0f, hammer.HammerAnimator.Transform.LocalScale.X, 3);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
+using Game.Tests.Foundation.Audio;
 using R3;
 using Shared;
 using Tandry;
@@ -24,6 +25,11 @@ internal sealed class BoardViewStage : IDisposable
     {
         InGameParameter.ParameterLookup = new Parameters(parameters ?? Defaults());
         Host = new HeadlessHost();
+        Sounds = RecordingAudioBackend.InstallOn(Host.World);
+        // The vibration manager as the boot hands it over, with vibration on and a vibrator that notes each pulse.
+        var vibrate = new SceneObject(Host.World, nameof(OrvVibrateManager)).AddComponent<OrvVibrateManager>();
+        vibrate.Options = new VibrationOn();
+        vibrate.MakeVibrator = () => Pulses;
         UiSystem.Install(Host.World);
         InGameParameter.Init();
         Model = model;
@@ -54,6 +60,12 @@ internal sealed class BoardViewStage : IDisposable
     public TandryGameVM VM { get; }
 
     public List<GameStateType> States { get; } = [];
+
+    /// <summary>Every sound the board played, as the audio device was asked to.</summary>
+    public RecordingAudioBackend Sounds { get; }
+
+    /// <summary>Every pulse the board asked of the vibrator.</summary>
+    public PulseRecorder Pulses { get; } = new();
 
     public int Moving => Model.PieceState.MovingPieceCount.CurrentValue;
 
@@ -94,7 +106,7 @@ internal sealed class BoardViewStage : IDisposable
     public void TapAt(int row, int col) => Tap(IdAt(row, col));
 
     /// <summary>The pitches the moved-piece sound played at so far.</summary>
-    public List<float> MovedPitches() => BoardFeedback.Played(World).Where(p => p.Clip == Tandry.Art.BoardSounds.Moved).Select(p => p.Pitch).ToList();
+    public List<float> MovedPitches() => Sounds.Started.Where(p => p.Clip == Tandry.Art.BoardSounds.Moved).Select(p => p.Pitch).ToList();
 
     /// <summary>Where a world point shows on the reference canvas.</summary>
     public Vector2 ScreenOf(Vector3 world)
@@ -109,6 +121,27 @@ internal sealed class BoardViewStage : IDisposable
         Host.Dispose();
         InGameParameter.ParameterLookup = null;
         InGameParameter.Init();
+    }
+
+    internal sealed class PulseRecorder : IVibrate
+    {
+        public List<VibrateType> Played { get; } = [];
+
+        public void Initialize() { }
+
+        public void PlayVibrate(VibrateType type) => Played.Add(type);
+
+        public void Release() { }
+    }
+
+    private sealed class VibrationOn : ISoundOptions
+    {
+        public bool Sound => true;
+        public bool EnableBgm => true;
+        public bool EnableSe => true;
+        public float BgmVolume => 1f;
+        public float SeVolume => 1f;
+        public bool Vibe => true;
     }
 
     private sealed class Parameters(Dictionary<string, float> values) : IParameterLookup

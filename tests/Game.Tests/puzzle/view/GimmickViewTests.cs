@@ -46,7 +46,7 @@ public class GimmickViewTests
         s.Host.StepSeconds(0.68);
         Assert.True(piece.SceneObject.IsDestroyed);
         Assert.Equal(1, s.Blocking);
-        Assert.Contains(BoardFeedback.Played(s.World), p => p.Clip == BoardSounds.SawCut);
+        Assert.Contains(s.Sounds.Started, p => p.Clip == BoardSounds.SawCut);
 
         s.Host.StepSeconds(0.4);
         Assert.False(cover.SceneObject.ActiveSelf);
@@ -132,7 +132,7 @@ public class GimmickViewTests
         Assert.Equal("HoleSwitchGimmickButton03", holeSwitch.ButtonMaterial!.Name);
         Assert.Equal(-20f, rider.PieceTransform.Position.Y, 2);
         Assert.Equal(0f, rider.PieceTransform.LocalScale.X, 3);
-        Assert.Contains(BoardFeedback.Played(s.World), p => p.Clip == BoardSounds.Fall);
+        Assert.Contains(s.Sounds.Started, p => p.Clip == BoardSounds.Fall);
         Assert.Equal(8, s.Model.LeftMoveCount.CurrentValue);
 
         // Three orders cycle 1, 2, 3 and back to 1.

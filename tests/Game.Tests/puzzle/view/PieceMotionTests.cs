@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shared;
 using Tandry;
 using Tandry.Define;
 
@@ -19,7 +20,7 @@ public class PieceMotionTests
         s.TapAt(0, 1);
         Assert.Equal(1, s.Moving);
         s.Host.StepFrame();
-        Assert.Equal(1, BoardFeedback.PulseCount(s.World));
+        Assert.Equal([VibrateType.Medium], s.Pulses.Played);
 
         s.Host.StepSeconds((2 * D) + 0.02);
         Assert.False(piece.ArrowObject.ActiveSelf);
@@ -211,7 +212,7 @@ public class PieceMotionTests
         }
     }
 
-    private static int MoveSounds(BoardViewStage s) => BoardFeedback.Played(s.World).Count(p => p.Clip == Tandry.Art.BoardSounds.Move);
+    private static int MoveSounds(BoardViewStage s) => s.Sounds.Started.Count(p => p.Clip == Tandry.Art.BoardSounds.Move);
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Ui;
+using Game.Tests.Foundation.Audio;
 using Game.Tests.persistence;
 using ServiceFixture = Game.Tests.Services.ServiceFixture;
 using ProjectName.Effect;
@@ -17,12 +18,14 @@ public sealed class ItemAddEffectTests : IDisposable
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private readonly GlobalUI _ui;
     private readonly ItemAddEffectVM _player;
+    private readonly RecordingAudioBackend _sounds;
 
     public ItemAddEffectTests()
     {
         SynchronizationContext.SetSynchronizationContext(_host.World.MainThread);
         _services.SetParams(("add_effect_priority_coin", 1));
         OrvSoundBank.Register(_host.World);
+        _sounds = RecordingAudioBackend.InstallOn(_host.World);
         new SceneObject(_host.World, "Audio").AddComponent<OrvAudioManager>();
         _ui = GlobalUIBuilder.Build(_host.World);
         _player = ItemAddEffectBuilder.Build(_host.World, _ui.ItemAddEffectSlot);
@@ -46,7 +49,7 @@ public sealed class ItemAddEffectTests : IDisposable
     private ItemAddEffectData Effect(ItemAddEffectType type, RectTransform target, List<string> log, string name) =>
         new(type, target, () => log.Add(name));
 
-    private bool Play()
+    private bool Play(Action? eachFrame = null)
     {
         var done = false;
         _host.World.Run(async () =>
@@ -54,7 +57,11 @@ public sealed class ItemAddEffectTests : IDisposable
             await _player.Play();
             done = true;
         });
-        return _host.RunUntil(() => done, 60 * 20);
+        return _host.RunUntil(() =>
+        {
+            eachFrame?.Invoke();
+            return done;
+        }, 60 * 20);
     }
 
     [Fact]
@@ -95,10 +102,21 @@ public sealed class ItemAddEffectTests : IDisposable
         var icon = Icon("Icon", new Vector2(-200, 500));
         var log = new List<string>();
         _player.Register(Effect(ItemAddEffectType.Coin, icon, log, "coin"));
-        Assert.True(Play());
+
+        // A punch swells the icon and lets it back: each swell that starts is one punch.
+        var punches = 0;
+        var last = icon.Transform.LocalScale.X;
+        var rising = false;
+        Assert.True(Play(() =>
+        {
+            var now = icon.Transform.LocalScale.X;
+            if (now > last + 1e-4f && !rising) punches++;
+            rising = now > last + 1e-4f;
+            last = now;
+        }));
         var effect = _player.GetOrInstantiateEffect(ItemAddEffectType.Coin, icon);
-        Assert.Equal(new[] { ProjectName.Common.SoundPath.SE_COIN_GET, ProjectName.Common.SoundPath.SE_COIN_GET_HEADER }, effect.PlayedSounds);
-        Assert.InRange(effect.PunchCount, 1, effect.Items.Count);
+        Assert.Equal(new[] { ProjectName.Common.SoundPath.SE_COIN_GET, ProjectName.Common.SoundPath.SE_COIN_GET_HEADER }, _sounds.Clips);
+        Assert.InRange(punches, 1, effect.Items.Count);
     }
 
     [Fact]

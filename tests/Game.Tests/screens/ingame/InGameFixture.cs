@@ -7,7 +7,6 @@ using Game.Tests.Puzzle.Controller;
 using Orv.DailyMission;
 using ProjectName.Common;
 using ProjectName.Effect;
-using ProjectName.Flow;
 using ProjectName.InGame;
 using ProjectName.Settings;
 using Sdk;
@@ -39,8 +38,7 @@ public sealed class InGameFixture : IDisposable
         SettingsPopupTemplates.Register(Host.World);
         InGameScene.Register(Host.World);
         OrvSoundBank.Register(Host.World);
-        Host.World.Scenes.Register(GlobalSceneName.Home_OutGame, w => HomePlaceholderSceneBuilder.Build(w));
-        Host.World.Scenes.Register(GlobalSceneName.Home_Simple, w => HomePlaceholderSceneBuilder.Build(w));
+        ProjectName.Home.HomeScenes.Register(Host.World);
         Host.World.Scenes.Register(GlobalSceneName.Loading, w =>
         {
             var ui = GlobalUIBuilder.Build(w);

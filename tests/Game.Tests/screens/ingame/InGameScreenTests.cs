@@ -90,13 +90,15 @@ public sealed class InGameScreenTests : IDisposable
         _f.SetParams(("ingame_is_play_start_effect_in_normal", 0));
         _ = SceneRouter.Load(new InGameSceneContext(StageType.Normal, 3));
         _f.Settle(1);
-        Assert.Null(_f.RequireScene.Overlay!.StartEffect!.PlayedState);
+        Assert.False(_f.RequireScene.Overlay!.StartEffect!.SceneObject.ActiveSelf, "the banner was never shown");
 
         _f.SetParams(("ingame_is_play_start_effect_in_normal", 1));
         _ = SceneRouter.Load(new InGameSceneContext(StageType.Normal, 3));
         _f.Settle(1);
         var banner = _f.RequireScene.Overlay!.StartEffect!;
-        Assert.Equal(StartEffectView.SHOW_NORMAL_ANIM_STATE_NAME, banner.PlayedState);
+        var played = banner.SceneObject.GetComponent<Engine.Animator>()!.GetCurrentStateInfo();
+        Assert.Equal(StartEffectView.SHOW_NORMAL_ANIM_STATE_NAME, played.Name);
+        Assert.True(played.NormalizedTime > 0f, "the banner's animation runs");
         Assert.Equal("<size=50>Level</size> 3", banner.StageNumText);
         Assert.True(banner.SceneObject.ActiveSelf);
         _f.Settle(2);
@@ -200,7 +202,7 @@ public sealed class InGameScreenTests : IDisposable
         var popup = GlobalUI.I!.Popup.Create<ConsecutiveClearCountResetPopup>();
         popup.Init(3, 0);
         popup.Show();
-        Assert.Equal("Reset", popup.ActiveView!.PlayingState);
+        Assert.Equal("Reset", popup.ActiveView!._animator!.GetCurrentStateInfo().Name);
         _f.Settle(2.4);
         Assert.False(popup.IsDestroyed);
         _f.Settle(0.5);

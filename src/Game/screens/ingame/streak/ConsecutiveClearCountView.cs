@@ -50,14 +50,10 @@ public sealed class ConsecutiveClearCountView : Component
     /// <summary>Seconds of the state now playing on layer 0.</summary>
     public float GetAnimDuration() => _animator?.GetCurrentStateInfo(0).Length ?? 0f;
 
-    /// <summary>The state last played, for tests and the debug menu; null before any.</summary>
-    public string? PlayingState { get; private set; }
-
     private void PlayState(string name, float normalizedTime = 0f)
     {
         // A hidden counter plays nothing, so showing it later starts from its laid-out pose.
         if (!SceneObject.ActiveInHierarchy) return;
-        PlayingState = name;
         _animator?.TryPlay(name, 0, normalizedTime);
     }
 }
