@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
-using ProjectName.Flow;
 using Shared;
 using Shared.Database;
 using Shared.Service;
