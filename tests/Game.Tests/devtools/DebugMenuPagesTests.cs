@@ -34,6 +34,39 @@ public sealed class DebugMenuPagesTests : IDisposable
         Assert.Equal((0, 0), (WalletService.I.Coin.CurrentValue, WalletService.I.RewardVideoAdSkipTicket.CurrentValue));
     }
 
+    [Theory]
+    [InlineData("コインの所持数を追加", 50, "-100", 0)]
+    [InlineData("コインの所持数を追加", 2_000_000_000, "2000000000", int.MaxValue)]
+    [InlineData("コインの所持数を追加", 50, "-20", 30)]
+    [InlineData("広告スキップチケットの所持数を追加", 3, "-7", 0)]
+    [InlineData("広告スキップチケットの所持数を追加", 2_000_000_000, "2147483647", int.MaxValue)]
+    public void Inventory_number_rows_keep_the_balance_between_zero_and_the_largest_int(string title, int held, string typed, int expected)
+    {
+        WalletService.I.Init();
+        var coins = title.StartsWith("コイン", StringComparison.Ordinal);
+        if (coins) WalletService.I.AddCoin(held);
+        else WalletService.I.AddRewardVideoAdSkipTicket(held);
+        var window = _f.Open<Inventory>();
+
+        _f.Submit(Row<InputFieldItem>(window, title), typed);
+        var wallet = WalletService.I;
+        Assert.Equal(expected, coins ? wallet.Coin.CurrentValue : wallet.RewardVideoAdSkipTicket.CurrentValue);
+    }
+
+    [Fact]
+    public void Inventory_reset_rows_also_undo_a_balance_stored_below_zero()
+    {
+        var row = DBModel.I.Player.PlayerWallet.Value!;
+        (row.Coin, row.RewardVideoAdSkipTicket) = (-50, -3);
+        DBModel.I.Player.PlayerWallet.SaveAll();
+        WalletService.I.Init();
+        var window = _f.Open<Inventory>();
+
+        _f.Press(Row<Item>(window, "コインの所持数をリセット"));
+        _f.Press(Row<Item>(window, "広告スキップチケットの所持数をリセット"));
+        Assert.Equal((0, 0), (WalletService.I.Coin.CurrentValue, WalletService.I.RewardVideoAdSkipTicket.CurrentValue));
+    }
+
     [Fact]
     public void Inventory_labels_follow_the_heart_timers_every_frame_until_the_window_closes()
     {
@@ -120,6 +153,29 @@ public sealed class DebugMenuPagesTests : IDisposable
         Assert.Equal(40, SceneRouter.GetContext<InGameSceneContext>()!.StageTotalCount);
     }
 
+    [Theory]
+    [InlineData("2147483647", NormalStageService.MAX_TOTAL_COUNT)]
+    [InlineData("0", 1)]
+    [InlineData("-5", 1)]
+    [InlineData("40", 40)]
+    public void Stage_field_keeps_the_stage_number_in_its_range(string typed, int expected)
+    {
+        var window = _f.Open<DebugMenu.Stage>();
+        _f.Submit(Row<InputFieldItem>(window, "通常ステージ数を変更する"), typed);
+        _f.Host.StepFrame();
+        Assert.Equal(expected, NormalStageService.I.TotalCount);
+        Assert.Equal(expected, SceneRouter.GetContext<InGameSceneContext>()!.StageTotalCount);
+    }
+
+    [Fact]
+    public void Next_stage_at_the_largest_stage_number_stays_there()
+    {
+        NormalStageService.I.Debug_SetNormalStageTotalCount(NormalStageService.MAX_TOTAL_COUNT);
+        var window = _f.Open<DebugMenu.Stage>();
+        _f.Press(Row<Item>(window, "次の通常ステージに変更する"));
+        Assert.Equal(NormalStageService.MAX_TOTAL_COUNT, NormalStageService.I.TotalCount);
+    }
+
     [Fact]
     public void Login_bonus_reset_clears_the_record_and_saves_it()
     {
@@ -154,6 +210,44 @@ public sealed class DebugMenuPagesTests : IDisposable
         _f.Press(Row<Item>(window, "デイリーミッションを完了する"));
         Assert.Equal(5, MissionKeyService.I.GetCount(MissionKey.Clear_Stage, MissionCountType.Daily));
         Assert.Equal(3, MissionKeyService.I.GetCount(MissionKey.Play, MissionCountType.Daily));
+    }
+
+    [Fact]
+    public void Complete_all_adds_nothing_for_a_mission_past_its_count_and_enough_for_one_read_by_its_largest_value()
+    {
+        _f.Services.SetParams(("daily_mission_unlock_stage", 1));
+        MasterRows.DailyMissions((11, 1, MissionKey.Play, "Daily", 5, 1), (12, 1, MissionKey.Clear_Stage, "Max", 4, 1));
+        DailyMissionService.I.Init();
+        Assert.True(DailyMissionService.I.TryUnlock(1));
+        for (int i = 0; i < 7; i++) MissionKeyService.I.AddKey(MissionKey.Play, true, true, 1);
+        MissionKeyService.I.AddKey(MissionKey.Clear_Stage, true, true, 1);
+        DailyMissionService.I.UpdateProgressAll();
+        // A master update lowers the count below the progress already stored.
+        MasterRows.DailyMissions((11, 1, MissionKey.Play, "Daily", 3, 1), (12, 1, MissionKey.Clear_Stage, "Max", 4, 1));
+        DailyMissionService.I.Init();
+
+        DebugMenu.Mission.CompleteAll();
+        Assert.Equal(7, MissionKeyService.I.GetCount(MissionKey.Play, MissionCountType.Daily));
+        DailyMissionService.I.UpdateProgressAll();
+        Assert.All(DailyMissionService.I.CreateCurrentMissionData(), m => Assert.True(m.IsClear, $"mission {m.MissionId}"));
+    }
+
+    [Fact]
+    public void Complete_all_after_a_day_change_completes_todays_missions_from_todays_progress()
+    {
+        _f.Services.SetParams(("daily_mission_unlock_stage", 1));
+        // One group, shown again every day: yesterday's stored progress must not count today.
+        MasterRows.DailyMissions((11, 1, MissionKey.Play, "Daily", 5, 1));
+        DailyMissionService.I.Init();
+        Assert.True(DailyMissionService.I.TryUnlock(1));
+        for (int i = 0; i < 2; i++) MissionKeyService.I.AddKey(MissionKey.Play, true, true, 1);
+        DailyMissionService.I.UpdateProgressAll();
+        ((Engine.ManualClock)_f.Host.World.WallClock).Advance(TimeSpan.FromSeconds(OrvTimeUtil.GetRemainOverDateLineTime(OrvTimeUtil.GetNow())));
+
+        DebugMenu.Mission.CompleteAll();
+        Assert.Equal(5, MissionKeyService.I.GetCount(MissionKey.Play, MissionCountType.Daily));
+        DailyMissionService.I.UpdateProgressAll();
+        Assert.True(DailyMissionService.I.CreateCurrentMissionData().Single().IsClear);
     }
 
     [Fact]

@@ -87,11 +87,15 @@ public sealed class NormalStageService : Singleton<NormalStageService>
         return null;
     }
 
+    /// <summary>The largest stage number kept: the home's path numbers the stages after the current one, which must stay within 32 bits.</summary>
+    public const int MAX_TOTAL_COUNT = int.MaxValue - 16;
+
     public int AddTotalCount() => SetTotalCount(TotalCount + 1);
 
-    /// <summary>Stores <paramref name="count"/> as the next stage's number.</summary>
+    /// <summary>Stores <paramref name="count"/>, held to 1 … <see cref="MAX_TOTAL_COUNT"/>, as the next stage's number.</summary>
     public int SetTotalCount(int count)
     {
+        count = Math.Clamp(count, 1, MAX_TOTAL_COUNT);
         var row = Row;
         if (row == null) return count;
         row.TotalCount = count;

@@ -43,7 +43,8 @@ public sealed class WalletService : Singleton<WalletService>
         _isLoaded = row != null;
     }
 
-    public void AddCoin(int value) => SetCoin(IntMath.SaturatingAdd(Coin.CurrentValue, value));
+    /// <summary>Adds coins, or takes them for a negative value; the balance stops at 0 and at the largest int.</summary>
+    public void AddCoin(int value) => SetCoin(Math.Max(0, IntMath.SaturatingAdd(Coin.CurrentValue, value)));
 
     /// <summary>Takes coins only when enough are held.</summary>
     /// <returns>False, with nothing changed, when fewer than <paramref name="value"/> coins are held (or the value is negative).</returns>
@@ -54,7 +55,8 @@ public sealed class WalletService : Singleton<WalletService>
         return true;
     }
 
-    public void AddRewardVideoAdSkipTicket(int value) => SetTicket(IntMath.SaturatingAdd(RewardVideoAdSkipTicket.CurrentValue, value));
+    /// <summary>Adds tickets, or takes them for a negative value; the count stops at 0 and at the largest int.</summary>
+    public void AddRewardVideoAdSkipTicket(int value) => SetTicket(Math.Max(0, IntMath.SaturatingAdd(RewardVideoAdSkipTicket.CurrentValue, value)));
 
     /// <summary>Takes tickets only when enough are held.</summary>
     /// <returns>False, with nothing changed, when fewer than <paramref name="value"/> tickets are held.</returns>
