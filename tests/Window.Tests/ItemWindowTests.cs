@@ -51,7 +51,7 @@ public sealed class ItemWindowTests : IDisposable
             FormattableString.Invariant($"click {centre.X} {centre.Y}"),
             "wait 150",
             // The clear popup's next-level button.
-            "click 320 768",
+            "click 320 867",
             "wait 360",
             $"capture {_dir}/before.png",
             FormattableString.Invariant($"click {s_bomb.X} {s_bomb.Y}"),
