@@ -113,27 +113,57 @@ public sealed class CaptureAidTests
     }
 
     [Theory]
-    [InlineData(false, "Assets/Resources/thumb.png")]
-    [InlineData(true, "Assets/Resources/Stage012.png")]
-    public void Capture_names_the_file_after_the_image_name_or_the_first_child(bool childName, string expected)
+    [InlineData("thumb", false, "", "thumb.png")]
+    [InlineData("thumb", true, "", "Stage012.png")]
+    [InlineData("../escaped", false, "", "_escaped.png")]
+    [InlineData("a/b\\c:d e", false, "", "a_b_c_d_e.png")]
+    [InlineData("", false, "", "capture.png")]
+    [InlineData("..", false, "", "capture.png")]
+    [InlineData("thumb", false, "thumb.png", "thumb_1.png")]
+    [InlineData("thumb", false, "thumb.png thumb_1.png", "thumb_2.png")]
+    public void Capture_files_go_to_the_data_folders_captures_under_a_safe_name_never_over_an_earlier_one(string imageName, bool childName, string existing, string expected)
     {
         using var host = new HeadlessHost();
-        var capture = new SceneObject(host.World, "Capture").AddComponent(new ScreenSingleCapture { ImageName = "thumb", ShouldChildObjectName = childName });
+        var capture = new SceneObject(host.World, "Capture").AddComponent(new ScreenSingleCapture { ImageName = imageName, ShouldChildObjectName = childName });
         _ = new SceneObject(host.World, "Stage012", capture.SceneObject);
-        Assert.Equal(expected, capture.CapturePath);
+        var folder = Path.Combine(host.App.DataPath, ScreenSingleCapture.CAPTURE_FOLDER);
+        Directory.CreateDirectory(folder);
+        foreach (var file in existing.Split(' ', StringSplitOptions.RemoveEmptyEntries)) File.WriteAllBytes(Path.Combine(folder, file), [1]);
+
+        Assert.Equal(Path.Combine(folder, expected), capture.CapturePath);
+    }
+
+    [Fact]
+    public void Two_captures_of_one_name_keep_both_files()
+    {
+        using var host = new HeadlessHost();
+        ScreenCapture.Install(host.World, new BlankCapturer());
+        var capture = new SceneObject(host.World, "Capture").AddComponent(new ScreenSingleCapture { ImageName = "shot" });
+        capture.MainCamera = new SceneObject(host.World, "Main Camera").AddComponent<Camera>();
+
+        Assert.True(capture.CaptureScreenShot());
+        Assert.True(capture.CaptureScreenShotAlpha());
+        var folder = Path.Combine(host.App.DataPath, ScreenSingleCapture.CAPTURE_FOLDER);
+        Assert.Equal(["shot.png", "shot_1.png"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
     public void Capture_takes_the_scene_camera_and_reports_no_capture_without_a_window()
     {
         using var host = new HeadlessHost();
-        var folder = Path.Combine(host.App.DataPath, "thumbs");
         var camera = new SceneObject(host.World, "Main Camera").AddComponent<Camera>();
-        var capture = new SceneObject(host.World, "Capture").AddComponent(new ScreenSingleCapture { ThumbPath = folder, ImageName = "x" });
+        var capture = new SceneObject(host.World, "Capture").AddComponent(new ScreenSingleCapture { ImageName = "x" });
         capture.Reset();
         Assert.Same(camera, capture.MainCamera);
         Assert.False(capture.CaptureScreenShotAlpha());
         Assert.False(capture.CaptureScreenShot());
-        Assert.False(File.Exists(Path.Combine(folder, "x.png")));
+        Assert.False(Directory.Exists(capture.CaptureFolder));
+    }
+
+    private sealed class BlankCapturer : IScreenCapturer
+    {
+        public PixelImage ReadCanvas() => new(2, 2);
+
+        public PixelImage RenderCamera(World world, Camera camera, int width, int height, bool transparentBackground) => new(width, height);
     }
 }

@@ -3,12 +3,15 @@ using Engine.Rendering;
 
 namespace Devtools.Capture;
 
-/// <summary>Writes one camera's view (alpha kept) or the whole screen to a PNG, for thumbnails; run by hand.</summary>
+/// <summary>
+/// Writes one camera's view (alpha kept) or the whole screen to a PNG in the data folder's "captures" folder, for
+/// thumbnails; run by hand. The name is made safe for a file name and an existing capture is never overwritten.
+/// </summary>
 public sealed class ScreenSingleCapture : Component
 {
-    public Camera? MainCamera { get; set; }
+    public const string CAPTURE_FOLDER = "captures";
 
-    public string ThumbPath { get; set; } = "Assets/Resources";
+    public Camera? MainCamera { get; set; }
 
     public string ImageName { get; set; } = "";
 
@@ -19,13 +22,16 @@ public sealed class ScreenSingleCapture : Component
     /// <summary>Name the file after the first child object instead of <see cref="ImageName"/>.</summary>
     public bool ShouldChildObjectName { get; set; }
 
-    /// <summary>Where the next capture is written.</summary>
+    /// <summary>The folder every capture goes to.</summary>
+    public string CaptureFolder => Path.Combine(World.Application.DataPath, CAPTURE_FOLDER);
+
+    /// <summary>Where the next capture is written: the first free file of its name.</summary>
     public string CapturePath
     {
         get
         {
             var name = ShouldChildObjectName && Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.Name : ImageName;
-            return ThumbPath + "/" + name + ".png";
+            return CaptureFileName.NextFreePath(CaptureFolder, name);
         }
     }
 
@@ -36,18 +42,16 @@ public sealed class ScreenSingleCapture : Component
     public bool CaptureScreenShotAlpha()
     {
         var camera = MainCamera ?? throw new InvalidOperationException($"{SceneObject.Name} has no camera to capture");
-        var path = Prepare();
-        return ScreenCapture.CaptureCamera(World, camera, PixelWidth, PixelHeight, path, transparentBackground: true);
+        if (!ScreenCapture.IsAvailable(World)) return false;
+        return ScreenCapture.CaptureCamera(World, camera, PixelWidth, PixelHeight, Prepare(), transparentBackground: true);
     }
 
-    /// <summary>Captures the whole screen to the same path.</summary>
-    public bool CaptureScreenShot() => ScreenCapture.CaptureScreenshot(World, Prepare());
+    /// <summary>Captures the whole screen to a file of the same kind.</summary>
+    public bool CaptureScreenShot() => ScreenCapture.IsAvailable(World) && ScreenCapture.CaptureScreenshot(World, Prepare());
 
     private string Prepare()
     {
-        var path = CapturePath;
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return path;
+        Directory.CreateDirectory(CaptureFolder);
+        return CapturePath;
     }
 }
