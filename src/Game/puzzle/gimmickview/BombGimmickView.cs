@@ -15,6 +15,7 @@ public sealed class BombGimmickView : GimmickView
 
     private ParticleSystem? _explosionEffect;
     private Transform _bombView = null!;
+    private SceneObject? _shadow;
     private PieceView[] _explodingPieces = [];
     private CountDownGimmickView[] _explodingCountDownGimmickViews = [];
 
@@ -22,10 +23,14 @@ public sealed class BombGimmickView : GimmickView
 
     public ParticleSystem? ExplosionEffect => _explosionEffect;
 
-    internal void Wire(Transform bombView, ParticleSystem explosion)
+    /// <summary>The bomb's shadow on its square, which goes with the bomb.</summary>
+    public SceneObject? Shadow => _shadow;
+
+    internal void Wire(Transform bombView, ParticleSystem explosion, SceneObject shadow)
     {
         _bombView = bombView;
         _explosionEffect = explosion;
+        _shadow = shadow;
     }
 
     public void RegisterExplodingTargets(PieceView[] pieces, IReadOnlyList<(GimmickView view, GimmickType type)> gimmicks)
@@ -85,8 +90,12 @@ public sealed class BombGimmickView : GimmickView
             }
 
             BoardFeedback.PlaySE(World, BoardSounds.Explosion);
+            // Nothing stands on the square any more, so nothing casts a shadow there.
+            _shadow?.SetActive(false);
         });
         seq.Append(_bombView.ScaleTo(0f, 0.1f).SetEase(Ease.Linear));
+        // Shrunk to nothing it is gone; hidden it is not drawn at all (the burst, a sibling, plays on).
+        seq.AppendCallback(() => _bombView.SceneObject.SetActive(false));
         return seq;
     }
 
@@ -124,6 +133,8 @@ public sealed class BombGimmickView : GimmickView
         seq.Append(body.MoveTo(new Vector3(j.X, 0f, zc - 2f), _jumpDuration - 0.3f).SetEase(Ease.Linear));
         seq.Join(body.ScaleTo(0f, _jumpDuration - 0.3f).SetEase(Ease.Linear));
         seq.Join(body.LocalRotateTo(new Vector3(r.X - 180f, r.Y, r.Z), _jumpDuration - 0.3f).SetEase(Ease.Linear));
+        // Flown off the board and shrunk away, the piece leaves nothing behind to draw.
+        seq.AppendCallback(piece.DestroyPiece);
         return seq;
     }
 

@@ -69,10 +69,14 @@ public sealed class HoleGimmickView : GimmickView
         {
             piece.SetShadowActive(false);
             piece.SetCollider(false);
+            // The arrow stands on the piece's square, not on its body: it rides down with the body instead of floating on.
+            piece.ArrowObject.Transform.SetParent(piece.PieceTransform, keepWorldPose: true);
             BoardFeedback.PlaySE(World, BoardSounds.Fall);
         });
         seq.Append(piece.PieceTransform.MoveYTo(-20f, 0.5f).SetRelative().SetEase(Ease.InSine));
         seq.Join(piece.PieceTransform.ScaleTo(0f, 0.5f).SetEase(Ease.InSine));
+        // Fallen out of sight, the piece leaves nothing behind to draw.
+        seq.AppendCallback(piece.DestroyPiece);
         seq.SetLink(SceneObject);
         return seq;
     }

@@ -141,20 +141,26 @@ public static class BoardTemplates
             t.EndWidth = 0.05f;
             t.Layer = RenderLayer.World;
         });
-        var collider = root.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        // The piece takes a tap only where its block or arrow is drawn; the shadow and effects around it do not count.
+        var collider = root.AddComponent<MeshCollider>();
+        collider.SetShape(new[] { block, cap }.Select(o => o.GetComponent<MeshRenderer>()!).Concat(arrow.GetComponentsInChildren<MeshRenderer>()));
         var tap = root.AddComponent<TapEventReceiver>();
         var view = root.AddComponent<PieceView>();
         view.Wire(body.Transform, rotateBase.Transform, arrow, collider, tap, [block, cap], unMove, moving, shadow.Transform, trail, theme);
         return root;
     }
 
-    private static (SceneObject root, BoxCollider collider, TapEventReceiver tap) GimmickRoot(World world, string name, float height = 1f)
+    private static (SceneObject root, MeshCollider collider, TapEventReceiver tap) GimmickRoot(World world, string name)
     {
         var root = new SceneObject(world, name);
-        var collider = root.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, height, 1f));
+        var collider = root.AddComponent<MeshCollider>();
         var tap = root.AddComponent<TapEventReceiver>();
         return (root, collider, tap);
     }
+
+    /// <summary>A gimmick takes a tap where its own body is drawn: every part built so far except its shadow.</summary>
+    private static void ShapeFromParts(MeshCollider collider, SceneObject root)
+        => collider.SetShape(root.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name != "Shadow"));
 
     private static SceneObject CountDown(World world)
     {
@@ -170,6 +176,7 @@ public static class BoardTemplates
             t.Color = BoardPalette.CoverText;
         });
         var view = root.AddComponent<CountDownGimmickView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
         view.Wire(text, body.Transform);
         return root;
@@ -185,7 +192,8 @@ public static class BoardTemplates
         Part(world, "Band", body, BoardMeshes.BombBand, "BombBand", Vector3.Zero).Transform.LocalScale = new Vector3(0.66f, 1f, 0.66f);
         Part(world, "Fuse", body, BoardMeshes.BombFuse, "BombFuse", new Vector3(0f, 0.38f, 0f));
         Part(world, "Spark", body, BoardMeshes.Sphere, "BombSpark", new Vector3(0f, 0.52f, 0f)).Transform.LocalScale = new Vector3(0.14f);
-        Part(world, "Shadow", root, BoardMeshes.Shadow, "Shadow", new Vector3(0f, BoardMeshes.TileTop + 0.045f, 0f)).Transform.LocalScale = new Vector3(0.8f);
+        var shadow = Part(world, "Shadow", root, BoardMeshes.Shadow, "Shadow", new Vector3(0f, BoardMeshes.TileTop + 0.045f, 0f));
+        shadow.Transform.LocalScale = new Vector3(0.8f);
         var explosion = new SceneObject(world, "Explosion", root).AddComponent<ParticleSystem>(p =>
         {
             p.Burst = 70;
@@ -198,8 +206,9 @@ public static class BoardTemplates
             p.SpreadAngle = 180f;
         });
         var view = root.AddComponent<BombGimmickView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
-        view.Wire(body.Transform, explosion);
+        view.Wire(body.Transform, explosion, shadow);
         return root;
     }
 
@@ -216,6 +225,7 @@ public static class BoardTemplates
         button.Transform.LocalScale = new Vector3(1f, 4f, 1f);
         var legParent = new SceneObject(world, "Legs", root);
         var view = root.AddComponent<SwitchGimmickButtonView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
         view.Wire(new ViewTemplate<SwitchGimmickPartLegView>(world, LegPath), legParent.Transform, button.Transform);
         return root;
@@ -233,11 +243,12 @@ public static class BoardTemplates
 
     private static SceneObject SwitchPart(World world)
     {
-        var (root, collider, tap) = GimmickRoot(world, "Gimmick_SwitchPart", 0.2f);
+        var (root, collider, tap) = GimmickRoot(world, "Gimmick_SwitchPart");
         Part(world, "Plate", root, BoardMeshes.SwitchPlate, "SwitchPlateRim", new Vector3(0f, BoardMeshes.TileTop + 0.04f, 0f));
         Part(world, "Inset", root, BoardMeshes.SwitchPlateInset, "SwitchPlate", new Vector3(0f, BoardMeshes.TileTop + 0.075f, 0f));
         var pieceParent = new SceneObject(world, "PieceParent", root);
         var view = root.AddComponent<SwitchGimmickPartView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
         view.WirePart(pieceParent.Transform);
         return root;
@@ -245,7 +256,7 @@ public static class BoardTemplates
 
     private static SceneObject Saw(World world)
     {
-        var (root, collider, tap) = GimmickRoot(world, "Gimmick_Saw", 0.4f);
+        var (root, collider, tap) = GimmickRoot(world, "Gimmick_Saw");
         var blade = new SceneObject(world, "Blade", root);
         blade.Transform.LocalPosition = new Vector3(0f, BoardMeshes.TileTop + 0.08f, 0f);
         Part(world, "Disc", blade, BoardMeshes.SawDisc, "SawBlade", Vector3.Zero);
@@ -269,6 +280,7 @@ public static class BoardTemplates
             p.Gravity = 6f;
         });
         var view = root.AddComponent<SawGimmickView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
         view.WirePart(pieceParent.Transform);
         view.Wire(sparks, blade.Transform);
@@ -277,7 +289,7 @@ public static class BoardTemplates
 
     private static SceneObject Hole(World world)
     {
-        var (root, collider, tap) = GimmickRoot(world, "Gimmick_Hole", 0.2f);
+        var (root, collider, tap) = GimmickRoot(world, "Gimmick_Hole");
         const float y = BoardMeshes.TileTop + 0.04f;
         var frames = new[]
         {
@@ -289,6 +301,7 @@ public static class BoardTemplates
         Part(world, "Pit", root, BoardMeshes.HolePit, "HolePit", new Vector3(0f, BoardMeshes.TileTop + 0.025f, 0f));
         var lid = Part(world, "Lid", root, BoardMeshes.HoleLid, "HoleGimmickTop01", new Vector3(0f, y + 0.01f, 0f));
         var view = root.AddComponent<HoleGimmickView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
         view.Wire(lid.Transform, frames, lid.GetComponent<MeshRenderer>()!);
         return root;
@@ -296,7 +309,7 @@ public static class BoardTemplates
 
     private static SceneObject HoleSwitch(World world)
     {
-        var (root, collider, tap) = GimmickRoot(world, "Gimmick_HoleSwitch", 0.5f);
+        var (root, collider, tap) = GimmickRoot(world, "Gimmick_HoleSwitch");
         var baseObj = Part(world, "Base", root, BoardMeshes.HoleSwitchBase, "HoleSwitchGimmickBase01", new Vector3(0f, BoardMeshes.TileTop + 0.05f, 0f));
 
         // As for the switch button: the documented 0.5 of travel happens in a squashed frame.
@@ -306,6 +319,7 @@ public static class BoardTemplates
         var button = Part(world, "Button", press, BoardMeshes.HoleSwitchButton, "HoleSwitchGimmickButton01", new Vector3(0f, 0.4f, 0f));
         button.Transform.LocalScale = new Vector3(1f, 5f, 1f);
         var view = root.AddComponent<HoleSwitchGimmickView>();
+        ShapeFromParts(collider, root);
         view.WireBase(collider, tap);
         view.Wire(button.Transform, button.GetComponent<MeshRenderer>()!, baseObj.GetComponent<MeshRenderer>()!);
         return root;

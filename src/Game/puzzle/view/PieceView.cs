@@ -296,6 +296,8 @@ public sealed class PieceView : Component, IPieceView
 
         SetMovingEffect(false);
         SetShadowActive(false);
+        // The arrow may have been handed to the block (a fall carries it down); it goes with the piece either way.
+        _arrowObject.Destroy();
         if (_trail is not null && _trail.SceneObject.Parent is null)
         {
             // The trail may still be fading out behind the piece; it stops recording and goes with the scene.

@@ -10,6 +10,9 @@ namespace Tandry.Heart;
 /// <summary>Buys hearts for coins, or takes the one free refill: the held count, the price, the hearts given and the timer.</summary>
 public sealed class HeartRecoveryPopup : BasePopup
 {
+    /// <summary>What the free refill's button says.</summary>
+    public const string FREE_TEXT = "Free";
+
     public Label? _heartCountText;
     public Label? _remainTimeText;
     public Button? _recoveryBtn;
@@ -43,7 +46,8 @@ public sealed class HeartRecoveryPopup : BasePopup
         SetText(_heartCountText, count.ToString(CultureInfo.InvariantCulture));
         var price = (n * _coin).ToString(CultureInfo.InvariantCulture);
         SetText(_recoveryCoinText, price);
-        SetText(_freeBtnCoinText, price);
+        // The free refill charges nothing, so it shows no price.
+        SetText(_freeBtnCoinText, FREE_TEXT);
         SetText(_recoveryCountText, string.Format(CultureInfo.InvariantCulture, "+{0}", n));
         if (_recoveryBtn != null) _recoveryBtn.Interactable = canRecover;
         var free = HeartService.I.CanFreeRecovery();

@@ -233,11 +233,15 @@ public sealed class InGameUIVM : VM<InGameUIModel>
 
     public void SetAdHammerBannerActive(bool active) => _useHammerBtn?.SetAdBanner(active);
 
+    /// <summary>How far in front of the board camera the tap burst plays.</summary>
+    public const float TAP_EFFECT_DEPTH = 8f;
+
     public void PlayTapEffect()
     {
-        if (_tapEffect == null) return;
-        var p = World.Input.PointerPosition * 0.01f;
-        _tapEffect.Transform.Position = new Vector3(p.X, p.Y, 0f);
+        if (_tapEffect == null || Camera.Main(World) is not { } camera) return;
+        // The burst is a 3D effect: it goes where the board camera sees the pointer, a short way in front of it, so it
+        // plays under the finger instead of somewhere off the board.
+        _tapEffect.Transform.Position = camera.ScreenToWorldPoint(new Vector3(World.Input.PointerPosition, TAP_EFFECT_DEPTH));
         _tapEffect.Stop();
         _tapEffect.Play();
     }

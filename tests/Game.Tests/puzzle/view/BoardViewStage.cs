@@ -86,8 +86,19 @@ internal sealed class BoardViewStage : IDisposable
     {
         InGameParameter.ParameterLookup = new Parameters(parameters ?? Defaults());
         var (stage, gimmick) = BoardText.Parse(rows);
-        var model = new TandryGameModel(stage, gimmick, moves, outX, outY, true, false, Vector3.Zero, Vector3.Zero, Vector3.Zero, 1f);
+        var model = new TandryGameModel(stage, gimmick, moves, outX, outY, true, false, CameraFor(stage.Rows, stage.Cols), new Vector3(70f, 0f, 0f), Vector3.Zero, 1f);
         return new BoardViewStage(model, parameters);
+    }
+
+    /// <summary>
+    /// A camera row like the shipped ones, which the controller puts the camera at: 70 degrees down onto the board's
+    /// middle, far enough back that the whole board and a square around it fit the portrait canvas.
+    /// </summary>
+    public static Vector3 CameraFor(int rows, int cols)
+    {
+        var distance = ((Math.Max(rows, cols) / 2f) + 1f) / 0.15f;
+        var pitch = 70f * MathF.PI / 180f;
+        return new Vector3((cols - 1) / 2f, distance * MathF.Sin(pitch), ((rows - 1) / 2f) - (distance * MathF.Cos(pitch)));
     }
 
     public PieceView Piece(int uniqueId) => Stage.PieceViewList.First(v => v.UniqueID == uniqueId);

@@ -13,14 +13,14 @@ internal sealed class HeaderFixture : IDisposable
 {
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
 
-    public HeaderFixture(int max = 5, int display = 5, long interval = 600, int price = 100, bool full = false)
+    public HeaderFixture(int max = 5, int display = 5, long interval = 600, int price = 100, bool full = false, bool firstFree = false)
     {
         Services = new ServiceFixture();
         Host = new HeadlessHost();
         SynchronizationContext.SetSynchronizationContext(Host.World.MainThread);
         Services.SetParams(
             ("heart_max", max), ("heart_max_display_count", display), ("heart_recovery_interval", interval),
-            ("heart_recovery_coin", price), ("heart_recovery_by_coin_full", full ? 1 : 0), ("heart_recovery_first_free", 0));
+            ("heart_recovery_coin", price), ("heart_recovery_by_coin_full", full ? 1 : 0), ("heart_recovery_first_free", firstFree ? 1 : 0));
         UI = GlobalUIBuilder.Build(Host.World);
         HeaderBuilder.RegisterRecoveryPopup(Host.World);
         Header = HeaderBuilder.Build(Host.World, UI.HeaderSlot);

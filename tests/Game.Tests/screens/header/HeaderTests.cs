@@ -167,4 +167,21 @@ public sealed class HeaderTests
         Assert.Equal("0", popup._recoveryCoinText!.Text);
         Assert.False(popup._recoveryBtn!.Interactable);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_free_refill_says_it_is_free_and_a_paid_one_shows_its_price_in_coins(bool free)
+    {
+        using var f = new HeaderFixture(price: 100, firstFree: free);
+        f.Hearts(allBackIn: 1000);
+        f.Init();
+        var popup = f.Heart.ShowHeartRecoveryPopup(null, false);
+        var shown = free ? popup._freeBtn! : popup._recoveryBtn!;
+        var label = free ? popup._freeBtnCoinText! : popup._recoveryCoinText!;
+        Assert.Equal((true, false), (shown.SceneObject.ActiveInHierarchy, (free ? popup._recoveryBtn! : popup._freeBtn!).SceneObject.ActiveInHierarchy));
+        Assert.Equal(free ? "Free" : "100", label.Text);
+        var coin = shown.SceneObject.Find("Icon");
+        Assert.Equal(!free, coin is { ActiveInHierarchy: true } && coin.GetComponent<Engine.Ui.Image>() is { Sprite: not null });
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Ui;
 using Game.Tests.persistence;
 using ProjectName.InGame;
 using Shared;
@@ -209,14 +210,28 @@ public sealed class InGameScreenTests : IDisposable
         Assert.True(popup.IsDestroyed);
     }
 
-    [Fact]
-    public void The_failure_popup_hides_continue_at_zero_but_still_writes_its_label()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_failure_popup_offers_only_what_it_shows_and_leaves_no_gap_where_continue_was(int moves)
     {
         _f.Open(3);
         var popup = GlobalUI.I!.Popup.Create<InGameFailurePopup>();
         popup.Init();
-        popup.SetContinueButton(0);
-        Assert.Equal("+0 Moves", popup.ContinueText);
-        Assert.False(popup.ContinueButton!.SceneObject.ActiveSelf);
+        var retry = popup.RetryBtn!.SceneObject.GetComponent<RectTransform>()!;
+        var cont = popup.ContinueButton!.SceneObject.GetComponent<RectTransform>()!;
+        var panel = retry.SceneObject.Parent!.GetComponent<RectTransform>()!;
+        var (retryAt, continueAt, height) = (retry.AnchoredPosition.Y, cont.AnchoredPosition.Y, panel.SizeDelta.Y);
+
+        popup.SetContinueButton(moves);
+        popup.SetContinueButton(moves);
+
+        Assert.Equal($"+{moves} Moves", popup.ContinueText);
+        Assert.Equal(moves > 0, popup.ContinueButton.SceneObject.ActiveSelf);
+        Assert.Equal(moves > 0, popup.Description.Contains("video", StringComparison.OrdinalIgnoreCase));
+        var gap = continueAt - retryAt;
+        // Without a continue the retry button moves up into its row and the panel loses that row, staying centred.
+        Assert.Equal(moves > 0 ? retryAt : continueAt - (gap / 2f), retry.AnchoredPosition.Y, 3);
+        Assert.Equal(moves > 0 ? height : height - gap, panel.SizeDelta.Y, 3);
     }
 }

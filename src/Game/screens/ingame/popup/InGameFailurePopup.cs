@@ -12,10 +12,13 @@ namespace ProjectName.InGame;
 public sealed class InGameFailurePopup : BasePopup
 {
     public const string CONTINUE_FORMAT = "+{0} Moves";
+    public const string DESCRIPTION = "No moves left.";
+    public const string DESCRIPTION_WITH_CONTINUE = "No moves left.\nWatch a video to keep playing?";
 
     internal Button? _retryBtn;
     internal Button? _continueButton;
     internal Label? _continueText;
+    internal Label? _descText;
     internal AudioClip? _se;
     internal float _retryBtnDuration = 0.5f;
     private bool _decided;
@@ -23,6 +26,8 @@ public sealed class InGameFailurePopup : BasePopup
     internal Button? RetryBtn => _retryBtn;
     internal Button? ContinueButton => _continueButton;
     public string ContinueText => _continueText?.Text ?? "";
+    public string Description => _descText?.Text ?? "";
+    private bool _closedUp;
 
     /// <summary>Retry clicks; the first click on either button is the popup's one answer.</summary>
     public Observable<Unit> OnClickRetry => Answer(_retryBtn);
@@ -39,7 +44,28 @@ public sealed class InGameFailurePopup : BasePopup
     public void SetContinueButton(int addMoveCount)
     {
         if (_continueText != null) _continueText.Text = string.Format(CultureInfo.InvariantCulture, CONTINUE_FORMAT, addMoveCount);
-        _continueButton?.SceneObject.SetActive(addMoveCount > 0);
+        var offered = addMoveCount > 0;
+        _continueButton?.SceneObject.SetActive(offered);
+        // The popup says only what it offers: no video question, and no empty row where the video button was.
+        if (_descText != null) _descText.Text = offered ? DESCRIPTION_WITH_CONTINUE : DESCRIPTION;
+        if (!offered) CloseUpContinueRow();
+    }
+
+    // The retry button takes the continue button's row and the panel loses that row's height, staying centred.
+    private void CloseUpContinueRow()
+    {
+        if (_closedUp || _retryBtn?.SceneObject.GetComponent<RectTransform>() is not { } retry
+            || _continueButton?.SceneObject.GetComponent<RectTransform>() is not { } row
+            || retry.SceneObject.Parent?.GetComponent<RectTransform>() is not { } panel) return;
+        _closedUp = true;
+        var gap = row.AnchoredPosition.Y - retry.AnchoredPosition.Y;
+        if (gap <= 0f) return;
+        retry.AnchoredPosition = retry.AnchoredPosition with { Y = row.AnchoredPosition.Y };
+        panel.SizeDelta = panel.SizeDelta with { Y = panel.SizeDelta.Y - gap };
+        foreach (var child in panel.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<RectTransform>() is { } r) r.AnchoredPosition -= new Vector2(0f, gap / 2f);
+        }
     }
 
     public override void Show()

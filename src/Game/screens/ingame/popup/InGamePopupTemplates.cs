@@ -86,7 +86,7 @@ public static class InGamePopupTemplates
         var (root, panel) = BelowTopArea(nameof(InGameFailurePopup), 540, 580);
         var popup = root.AddComponent(new InGameFailurePopup());
         Ribbon(panel, "Ribbon", "Out of Moves", 540, 100, 0, 240, Theme.Red, Theme.TEXT_HERO - 2).SceneObject.Name = "Title";
-        Text(panel, "Desc", "No moves left.\nWatch a video to keep playing?", 480, 140, 0, 105, Theme.TEXT_BODY + 2);
+        popup._descText = Text(panel, "Desc", InGameFailurePopup.DESCRIPTION_WITH_CONTINUE, 480, 140, 0, 105, Theme.TEXT_BODY + 2);
         var cont = PriceBtn(panel, "ContinueButton", Price.Video, "", 400, 110, 0, -50, Theme.Go, 38);
         popup._continueButton = cont;
         popup._continueText = cont.SceneObject.Find("Text")!.GetComponent<Label>();
