@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace Shared.Database;
@@ -144,6 +145,20 @@ public sealed partial class DBModel : Singleton<DBModel>
         }
         string? failure = null;
         void Fail(string message) => failure ??= message;
+        JsonObject? versionNode = null;
+        string? CheckVersion(JsonObject node)
+        {
+            versionNode = node;
+            return MasterDownloadCheck.Version(node);
+        }
+        string? CheckGame(JsonObject node) => MasterDownloadCheck.Game(node, versionNode, Game.Tables.Select(t => t.TableName));
+        // The master tables are a cache of the server: once per start a damaged copy is dropped and fetched again.
+        bool repaired = false;
+        string? Repair(string why)
+        {
+            repaired = true;
+            return RepairMasterCache(why, rules);
+        }
 
         var env = rules.SetMasterEnv();
         var versionUrl = GetMasterDownloadUrl(env, MasterType.Version);
@@ -152,16 +167,33 @@ public sealed partial class DBModel : Singleton<DBModel>
             onFail($"no address for the version master of '{env}'");
             yield break;
         }
-        var version = Version.Download(MasterClientFactory(), versionUrl, Fail);
-        while (version.MoveNext()) yield return version.Current;
-        if (failure != null)
+        while (true)
         {
-            onFail(failure);
-            yield break;
+            failure = null;
+            var version = Version.Download(MasterClientFactory(), versionUrl, Fail, CheckVersion);
+            while (version.MoveNext()) yield return version.Current;
+            if (failure == null) break;
+            // A refused or failed download stops the start; only a file that would not take the write is repaired.
+            var stuck = repaired || Version.LastWriteCode == SQLiteHelper.Define.SQLITE_OK ? failure : Repair(failure);
+            if (stuck != null)
+            {
+                onFail(stuck);
+                yield break;
+            }
         }
         onVersionLoaded?.Invoke();
 
-        if (rules.ShouldUpdateGameMaster())
+        bool download = rules.ShouldUpdateGameMaster();
+        if (!download && Game.ReadAll() is { } unreadable)
+        {
+            if (Repair(unreadable) is { } stuck)
+            {
+                onFail(stuck);
+                yield break;
+            }
+            download = true;
+        }
+        if (download)
         {
             var gameUrl = GetMasterDownloadUrl(env, MasterType.Game);
             if (gameUrl == null)
@@ -169,22 +201,40 @@ public sealed partial class DBModel : Singleton<DBModel>
                 onFail("the version master names no valid application version for the game master");
                 yield break;
             }
-            var game = Game.Download(MasterClientFactory(), gameUrl, Fail);
-            while (game.MoveNext()) yield return game.Current;
-            if (failure != null)
+            while (true)
             {
-                onFail(failure);
-                yield break;
+                failure = null;
+                var game = Game.Download(MasterClientFactory(), gameUrl, Fail, CheckGame);
+                while (game.MoveNext()) yield return game.Current;
+                if (failure == null) break;
+                // A refused or failed download stops the start; only a file that would not take the write is repaired.
+                var stuck = repaired || Game.LastWriteCode == SQLiteHelper.Define.SQLITE_OK ? failure : Repair(failure);
+                if (stuck != null)
+                {
+                    onFail(stuck);
+                    yield break;
+                }
             }
             // Only now that every game table is written does the stored version move on.
             rules.GameMasterStored();
         }
-        else
-        {
-            Game.CacheFromDB();
-        }
         rules.RefreshAppVersion();
         IsCompleteLoadMasterData = true;
+    }
+
+    /// <summary>
+    /// Drops every master table from the file (a damaged page among them) by rebuilding it with the player's tables
+    /// alone, row for row, and forgets the stored master version, so the game master is downloaded again.
+    /// </summary>
+    /// <returns>Null when the file was rebuilt, else why the start cannot go on.</returns>
+    public string? RepairMasterCache(string why, IMasterVersionRules rules)
+    {
+        GameLog.Write(GameLogLevel.Error, $"the stored master data cannot be used ({why}); it is dropped and downloaded again, the player's tables are kept");
+        int rc = SQLiteHelper.I.RebuildKeeping(Player.TableNames());
+        if (rc != SQLiteHelper.Define.SQLITE_OK)
+            return $"the stored master data cannot be used ({why}) and could not be dropped (code {rc}); the save was left as it was";
+        rules.GameMasterDropped();
+        return null;
     }
 
     /// <summary>The address of a master file, or null when the environment or the released version is not fit for an address.</summary>

@@ -22,6 +22,9 @@ public interface IMasterVersionRules
     /// <summary>Records on the player that the released game master is now the stored one.</summary>
     void GameMasterStored();
 
+    /// <summary>Records on the player that no game master is stored any more, so the load downloads it again.</summary>
+    void GameMasterDropped();
+
     /// <summary>Records a new application version once the load is through.</summary>
     void RefreshAppVersion();
 }

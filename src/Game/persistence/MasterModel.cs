@@ -28,15 +28,29 @@ public abstract class MasterModel : BaseModel
     }
 
     /// <inheritdoc />
-    public override void CacheFromDB()
+    public override void CacheFromDB() => ReadAll();
+
+    /// <summary>The code of the last write <see cref="Apply"/> tried: not OK when the file, not the document, was at fault.</summary>
+    public int LastWriteCode { get; private set; } = SQLiteHelper.Define.SQLITE_OK;
+
+    /// <summary>Reads every table into its cache; stops at the first table that cannot be read (damaged or missing).</summary>
+    /// <returns>Null when every table was read, else which one failed and with what code.</returns>
+    public string? ReadAll()
     {
-        foreach (var table in Tables) table.Record2Cache();
+        foreach (var table in Tables)
+        {
+            int rc = table.Record2Cache();
+            if (rc != SQLiteHelper.Define.SQLITE_OK) return $"master table '{table.TableName}' could not be read (code {rc})";
+        }
+
+        return null;
     }
 
     /// <summary>Checks the whole document, writes every table in one transaction, and only then takes the rows into the caches.</summary>
     /// <returns>Null on success, else why nothing was written.</returns>
     public string? Apply(JsonNode? gameMaster)
     {
+        LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
         // An empty envelope would otherwise rewrite every table from an empty cache.
         if (gameMaster is not JsonObject tables || !Tables.Any(t => tables.ContainsKey(t.TableName)))
             return $"the {_masterType.ToString().ToLowerInvariant()} master file holds none of its tables";
@@ -50,6 +64,7 @@ public abstract class MasterModel : BaseModel
             return e.Message;
         }
         int rc = SQLiteHelper.I.RewriteTables(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
+        LastWriteCode = rc;
         if (rc != SQLiteHelper.Define.SQLITE_OK)
             return $"the {_masterType.ToString().ToLowerInvariant()} master tables could not be written (code {rc})";
         foreach (var s in staged) s.Commit();
@@ -58,8 +73,10 @@ public abstract class MasterModel : BaseModel
 
     /// <summary>Fetches this model's master file and, on success, fills and rewrites its tables.</summary>
     /// <remarks>On any failure <paramref name="onFail"/> runs and nothing is cached or written.</remarks>
-    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail)
+    /// <param name="check">Runs over the downloaded node before anything is written; a text refuses the file with that reason.</param>
+    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail, Func<JsonObject, string?>? check = null)
     {
+        LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
         JsonNode? node = null;
         string? failure = null;
         bool done = false;
@@ -67,6 +84,7 @@ public abstract class MasterModel : BaseModel
         while (request.MoveNext()) yield return request.Current;
         if (!done) failure = "the master request ended without an answer";
         if (failure == null && node == null) failure = "the master file holds no \"gameMaster\"";
+        if (failure == null && check != null) failure = node is JsonObject tables ? check(tables) : $"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables";
         failure ??= Apply(node);
         if (failure != null) onFail(failure);
     }

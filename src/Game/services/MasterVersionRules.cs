@@ -15,5 +15,7 @@ public sealed class MasterVersionRules : IMasterVersionRules
 
     public void GameMasterStored() => PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
 
+    public void GameMasterDropped() => PlayerService.I.SetGameVersion(0);
+
     public void RefreshAppVersion() => VersionService.I.RefreshAppVersion();
 }

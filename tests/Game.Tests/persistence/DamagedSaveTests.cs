@@ -31,4 +31,37 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.False(DBModel.I.IsInitialize);
         Assert.Equal(before, File.ReadAllBytes(_db.DatabasePath));
     }
+
+    [Theory]
+    [InlineData("word")]
+    [InlineData("stage_contents")]
+    [InlineData("released_master")]
+    [InlineData("version_info")]
+    public void A_damaged_master_table_is_dropped_and_downloaded_again_with_every_player_row_kept(string table)
+    {
+        Assert.True(new GameStart().Run());
+        DBModel.I.Player.PlayerWallet.Value!.Coin = 4242;
+        DBModel.I.Player.PlayerWallet.SaveAll();
+        var shop = DBModel.I.Player.PlayerPurchaserShop;
+        shop.Add(new PlayerPurchaserShopDTO { Id = shop.CreateIndex(), IapId = 3, CreatedDate = "2026-1-2 3:04:05", PurchaseCount = 2 });
+        shop.SaveAll();
+        var player = PageDamage.PlayerRows();
+        PageDamage.DamageTable(_db.DatabasePath, table);
+
+        _db.Restart();
+        var repaired = new GameStart();
+        Assert.True(repaired.Run(), repaired.Failure);
+        Assert.EndsWith("_and_game.json.encrypted.zip", repaired.Client.Requested[^1], StringComparison.Ordinal);
+        Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
+        Assert.Equal("ok", SQLiteHelper.I.ExecuteQuery("PRAGMA integrity_check;").Rows[0]["integrity_check"]);
+        Assert.Equal(player, PageDamage.PlayerRows());
+
+        // The repaired file serves the next start from its own tables again.
+        _db.Restart();
+        var next = new GameStart();
+        Assert.True(next.Run(), next.Failure);
+        Assert.Single(next.Client.Requested);
+        Assert.Equal([1, 2, 3], DBModel.I.Game.StageContents.Values.Select(r => r.Id));
+        Assert.Equal(4242, DBModel.I.Player.PlayerWallet.Value!.Coin);
+    }
 }

@@ -84,6 +84,16 @@ public sealed class StartupLoadTests : IDisposable
         { "fraction far out of range", c => c.GameNode!["parameter"]![2]![0] = 1e12 },
         { "not an array of rows", c => c.GameNode!["reward"] = new JsonArray(new JsonArray("id"), 0, "row") },
         { "released version unfit for an address", c => c.VersionNode = MasterSet.Version(MasterSet.Released(9, "../../etc")) },
+        // Well-formed files the game could not play: refused by the checks the level tooling runs over the shipped set.
+        { "only the word table", c => c.GameNode = new JsonObject { ["word"] = c.GameNode!["word"]!.DeepClone() } },
+        { "stage_normal with its header only", c => c.GameNode!["stage_normal"] = new JsonArray(c.GameNode!["stage_normal"]![0]!.DeepClone(), null) },
+        { "an unknown cell code on the first stage", c => c.GameNode!["stage_contents"]![2]![2] = 9 },
+        { "a stage without its gimmick rows", c => c.GameNode!["gimmick_contents"]!.AsArray().RemoveAt(4) },
+        { "a mission whose reward is missing", c => c.GameNode!["daily_mission"]!.AsArray().Add(new JsonArray(1, 1, 1, "Play", "play", "Daily", 1, 99)) },
+        { "a lone surrogate in a game text", c => c.GameNode!["word"]![2]![2] = JsonNode.Parse("\"\\ud800\"") },
+        { "a lone surrogate in a version text", c => c.VersionNode!["version_info"]![2]![4] = JsonNode.Parse("\"https://x.example/\\udc00\"") },
+        { "a released version that pins the player", c => c.VersionNode = MasterSet.Version(MasterSet.Released(int.MaxValue, "1.0.0")) },
+        { "a negative released version", c => c.VersionNode = MasterSet.Version(MasterSet.Released(-1, "1.0.0")) },
     };
 
     [Theory]
@@ -107,6 +117,13 @@ public sealed class StartupLoadTests : IDisposable
         // The version tables are replaced by each start's download; the game tables and the player rows must not move.
         Assert.Equal(WithoutVersionTables(before), WithoutVersionTables(after));
         Assert.Contains("321", after, StringComparison.Ordinal);
+
+        // Serving the good files again is enough: nothing of the refused file stuck.
+        _db.Restart();
+        var good = new GameStart { Client = new FakeMasterClient { VersionNode = MasterSet.Version(MasterSet.Released(4, "1.0.0")) } };
+        Assert.True(good.Run(), good.Failure);
+        Assert.Equal(4, PlayerService.I.GameVersion);
+        Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
     }
 
     private static string WithoutVersionTables(string snapshot)

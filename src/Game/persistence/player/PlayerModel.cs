@@ -73,6 +73,9 @@ public sealed class PlayerModel : BaseModel
     /// <summary>Every player table object, in property order.</summary>
     private IReadOnlyList<ICachedTable> Tables => [PlayerInfo, PlayerOption, PlayerWallet, PlayerHeart, PlayerProfile, PlayerTutorial, PlayerAnalytics, PlayerAnalyticsSentEvent, PlayerPurchaseProduct, PlayerPurchaserShop, PlayerFreeShop, PlayerAdShop, PlayerNormalStage, PlayerLoginBonus, PlayerDailyMissionInfo, PlayerDailyMission, PlayerMissionKey, PlayerPossessionItem];
 
+    /// <summary>The names of every player table, in property order.</summary>
+    public IReadOnlyList<string> TableNames() => Tables.Select(t => t.TableName).ToList();
+
     /// <summary>Reads every table into its cache; stops at the first table that cannot be read.</summary>
     /// <returns>Null when every table was read, else which table failed and with what code (its cache is left as it was).</returns>
     public string? ReadAll()

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using MasterData;
+using Tandry.Validation;
+
+namespace Shared.Database;
+
+/// <summary>
+/// What a downloaded master must pass before a byte of it is written: the checks the level tooling runs over the
+/// shipped set (every table the game reads, stages that load, ids between tables that resolve), texts that are whole
+/// UTF-16, and released versions in a range a later release can still pass. A file that fails is refused like a
+/// failed download; the master already stored stays.
+/// </summary>
+public static class MasterDownloadCheck
+{
+    /// <summary>The highest released game-master version taken; above it a stored version could never be passed again.</summary>
+    public const int MAX_MASTER_VERSION = 1_000_000;
+
+    /// <summary>How many problems a refusal names; the rest are counted.</summary>
+    public const int SHOWN_PROBLEMS = 3;
+
+    /// <summary>Tables the game stores but never reads; a file may leave them out.</summary>
+    private static readonly HashSet<string> _unread = [MainMissionDAO.TABLE_NAME];
+
+    /// <summary>Checks the version file's "gameMaster" node; null when it may be written, else why not.</summary>
+    public static string? Version(JsonObject version)
+    {
+        ArgumentNullException.ThrowIfNull(version);
+        var problems = new List<string>();
+        var tables = Read(version, problems);
+        // A file without released rows is left to the version rules (a stored game master keeps serving); rows it has must be sane.
+        if (problems.Count == 0 && tables.TryGetValue(ReleasedMasterDAO.TABLE_NAME, out var released))
+        {
+            for (int i = 0; i < released.Rows.Count; i++)
+            {
+                var text = released.Text(i, "android_master_version");
+                bool sane = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= 0 and <= MAX_MASTER_VERSION && v == Math.Floor(v);
+                if (!sane) problems.Add($"released_master row {i + 1}: the version {text} is not a whole number from 0 to {MAX_MASTER_VERSION.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
+
+        return Refusal("version", problems);
+    }
+
+    /// <summary>Checks the game file's "gameMaster" node against the tables the game reads; null when it may be written.</summary>
+    /// <param name="game">The downloaded game node.</param>
+    /// <param name="version">The version node of this start, whose tables the checks of the whole set read too.</param>
+    /// <param name="tableNames">The game tables the model stores.</param>
+    public static string? Game(JsonObject game, JsonObject? version, IEnumerable<string> tableNames)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(tableNames);
+        var problems = new List<string>();
+        var tables = new Dictionary<string, MasterSourceTable>(Read(game, problems), StringComparer.Ordinal);
+        if (version != null)
+        {
+            foreach (var (name, table) in Read(version, problems)) tables.TryAdd(name, table);
+        }
+        foreach (var name in tableNames)
+        {
+            if (tables.ContainsKey(name)) continue;
+            if (_unread.Contains(name)) tables[name] = new MasterSourceTable(name, ["id"], []);
+            else problems.Add($"{name}: the table is missing");
+        }
+
+        if (problems.Count == 0)
+        {
+            try
+            {
+                var set = StageSet.From(tables);
+                problems.AddRange(set.Problems);
+                problems.AddRange(StageValidator.CheckIds(tables.Values));
+                problems.AddRange(StageValidator.Validate(set));
+                problems.AddRange(MasterSetValidator.Validate(tables));
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or InvalidDataException or OverflowException or ArgumentException or IndexOutOfRangeException)
+            {
+                problems.Add("the tables cannot be read: " + e.Message);
+            }
+        }
+
+        return Refusal("game", problems);
+    }
+
+    /// <summary>Every member as a table, each text checked; problems of shape or text are added to <paramref name="problems"/>.</summary>
+    private static Dictionary<string, MasterSourceTable> Read(JsonObject node, List<string> problems)
+    {
+        var tables = new Dictionary<string, MasterSourceTable>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var (name, member) in node)
+            {
+                if (FirstBrokenText(member) is { } where)
+                {
+                    problems.Add($"{name}: {where} holds a text that is not valid UTF-16 (a lone surrogate)");
+                    continue;
+                }
+                var table = MasterTable.From(name, member);
+                if (!table.IsSuccess) problems.Add(table.Error);
+                else if (table.Value.HasHeader) tables[name] = new MasterSourceTable(name, table.Value.Header, table.Value.Rows);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A member name that is not whole UTF-16 fails while the object is walked.
+            problems.Add("a table name is not valid UTF-16 (a lone surrogate)");
+        }
+
+        return tables;
+    }
+
+    /// <summary>Where the first text that is not whole UTF-16 stands, or null.</summary>
+    private static string? FirstBrokenText(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonArray array:
+                for (int i = 0; i < array.Count; i++)
+                {
+                    if (FirstBrokenText(array[i]) is { } inner) return string.Create(CultureInfo.InvariantCulture, $"element {i}") + (inner.Length > 0 ? " " + inner : "");
+                }
+                return null;
+            case JsonObject obj:
+                foreach (var (_, value) in obj)
+                {
+                    if (FirstBrokenText(value) is { } inner) return inner;
+                }
+                return null;
+            case JsonValue value when value.GetValueKind() == System.Text.Json.JsonValueKind.String:
+                try
+                {
+                    return IsWhole(value.GetValue<string>()) ? null : "";
+                }
+                catch (InvalidOperationException)
+                {
+                    // The reader refuses to unescape a lone surrogate at all.
+                    return "";
+                }
+            default:
+                return null;
+        }
+    }
+
+    private static bool IsWhole(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return false;
+        }
+        return true;
+    }
+
+    private static string? Refusal(string kind, List<string> problems)
+    {
+        if (problems.Count == 0) return null;
+        var shown = string.Join("; ", problems.Take(SHOWN_PROBLEMS));
+        var more = problems.Count > SHOWN_PROBLEMS ? string.Create(CultureInfo.InvariantCulture, $" (and {problems.Count - SHOWN_PROBLEMS} more)") : "";
+        return $"the {kind} master file cannot be played and was not written: {shown}{more}";
+    }
+}
