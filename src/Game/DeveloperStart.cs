@@ -59,6 +59,8 @@ public sealed class DeveloperStart : IDisposable
     public GameSettings Apply(GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        // A folder of the developer's own may be one board alone; the players' downloads are still checked in full.
+        DBModel.I.ChecksGameMaster = MasterFolder == null;
         return MasterFolder == null ? settings : settings with { MasterCdnBaseUrl = MasterCdnService.EMBEDDED };
     }
 

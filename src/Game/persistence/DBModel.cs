@@ -121,6 +121,12 @@ public sealed partial class DBModel : Singleton<DBModel>
         }
     }
 
+    /// <summary>
+    /// Whether a downloaded game master must pass the playability checks before it is written; off only for a
+    /// developer's own master folder, which may hold a single board to look at rather than a game to play.
+    /// </summary>
+    public bool ChecksGameMaster { get; set; } = true;
+
     /// <summary>The player's and the version master's answers the master load needs; the start-up gives the services' ones.</summary>
     public IMasterVersionRules? VersionRules { get; set; }
 
@@ -204,7 +210,7 @@ public sealed partial class DBModel : Singleton<DBModel>
             while (true)
             {
                 failure = null;
-                var game = Game.Download(MasterClientFactory(), gameUrl, Fail, CheckGame);
+                var game = Game.Download(MasterClientFactory(), gameUrl, Fail, ChecksGameMaster ? CheckGame : null);
                 while (game.MoveNext()) yield return game.Current;
                 if (failure == null) break;
                 // A refused or failed download stops the start; only a file that would not take the write is repaired.
