@@ -273,12 +273,25 @@ public sealed class DebugMenuPagesTests : IDisposable
     }
 
     [Fact]
-    public void Setting_rows_open_the_terms_and_data_sharing_popups()
+    public void Setting_rows_open_the_terms_and_data_sharing_popups_in_front_one_copy_each()
     {
-        var window = _f.Open<Setting>();
-        _f.Press(Row<Item>(window, "利用規約ポップアップを表示する"));
-        _f.Press(Row<Item>(window, "GDPRポップアップを表示する"));
+        foreach (var title in new[] { "利用規約ポップアップを表示する", "GDPRポップアップを表示する", "利用規約ポップアップを表示する", "GDPRポップアップを表示する" })
+        {
+            _f.Press(Row<Item>(_f.Open<Setting>(), title));
+            _f.Host.StepFrame();
+            // The menu draws over the popup layer: no debug window may stay over the popup it opened.
+            Assert.Empty(_f.Windows);
+        }
         Assert.Collection(GlobalUI.I!.Popup.Popups, p => Assert.IsType<ConfirmationOfTermsPopup>(p), p => Assert.IsType<GDPRConfigPopup>(p));
+    }
+
+    [Fact]
+    public void A_page_with_nothing_to_press_says_so()
+    {
+        var window = _f.Open<InGame>();
+        var row = Assert.Single(window.Rows);
+        Assert.Equal(OrvDebugMenuPresenter.EMPTY_PAGE_TEXT, row.Title);
+        Assert.DoesNotContain(_f.Open<Setting>().Rows, r => r.Title == OrvDebugMenuPresenter.EMPTY_PAGE_TEXT);
     }
 
     [Fact]

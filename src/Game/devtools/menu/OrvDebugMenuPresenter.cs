@@ -8,6 +8,9 @@ namespace DebugMenu;
 /// <summary>The debug menu itself: its open button shows a window with one row per page; it lives for the whole run.</summary>
 public sealed class OrvDebugMenuPresenter : Menu
 {
+    /// <summary>The one row of a page window that has nothing to press.</summary>
+    public const string EMPTY_PAGE_TEXT = "このページにはボタンがありません";
+
     private readonly List<Menu> _menus = new();
     private SceneObject? _root;
     private Button? _btn;
@@ -63,8 +66,16 @@ public sealed class OrvDebugMenuPresenter : Menu
         foreach (var page in _menus)
         {
             page.Root = _root;
-            window.AddMenu(page.Title, page.Show);
+            window.AddMenu(page.Title, () => ShowPage(page));
         }
+    }
+
+    // A window with no rows would read as broken; it says instead that the page has nothing to press.
+    private static void ShowPage(Menu page)
+    {
+        var before = page.List;
+        page.Show();
+        if (page.List is { IsDestroyed: false } window && !ReferenceEquals(window, before) && window.Rows.Count == 0) window.AddItem(EMPTY_PAGE_TEXT, null);
     }
 
     private void CloseAll()
