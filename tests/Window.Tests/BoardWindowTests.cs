@@ -130,13 +130,6 @@ public sealed class BoardWindowTests : IDisposable
             [50101, 0, 601, 50102, 0],
             [0, 10201, 0, 0, 0],
         ];
-        TestMaster.WriteTable(folder, "stage_contents", $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, pieces, -1)}]");
-        TestMaster.WriteTable(folder, "gimmick_contents", $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, gimmicks, 0)}]");
-        TestMaster.WriteTable(folder, "stage_normal",
-            "[[\"id\",\"stage_id\",\"cell_type\",\"movable_count\",\"content_id\",\"stage_out_range_x\",\"stage_out_range_y\",\"camera_id\"],[],[1,1,0,30,1,5,8,1]]");
-        TestMaster.WriteTable(folder, "stage_normal_order",
-            "[[\"id\",\"order_id\",\"stage_id\",\"is_repeat\",\"is_show_ads_on_clear\",\"is_show_ads_on_exit\"],[],[1,1,1,0,0,0]]");
-        TestMaster.WriteTable(folder, "stage_camera", FormattableString.Invariant(
-            $"[[\"id\",\"camera_id\",\"position_x\",\"position_y\",\"position_z\",\"rotation_x\",\"rotation_y\",\"rotation_z\",\"bg_position_x\",\"bg_position_z\",\"bg_scale\"],[],[1,1,{GalleryCamera.X},{GalleryCamera.Y},{GalleryCamera.Z},70,0,0,2,2,20.4]]"));
+        TestMaster.WriteLevels(folder, GalleryCamera, (pieces, gimmicks));
     }
 }

@@ -50,7 +50,7 @@ public sealed class ItemWindowTests : IDisposable
             "wait 360",
             FormattableString.Invariant($"click {centre.X} {centre.Y}"),
             "wait 150",
-            // The clear popup's next-level button.
+            // The clear popup stands below the move counter; its next-level button is 299 units below the centre.
             "click 320 867",
             "wait 360",
             $"capture {_dir}/before.png",
@@ -133,16 +133,7 @@ public sealed class ItemWindowTests : IDisposable
             [1, 0, 0, 0, 1],
         ];
         var empty = pieces.Select(r => new int[r.Length]).ToArray();
-        TestMaster.WriteTable(folder, "stage_contents",
-            $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, single, -1)},\n{TestMaster.Layout(2, 6, pieces, -1)}]");
-        TestMaster.WriteTable(folder, "gimmick_contents",
-            $"[{TestMaster.LAYOUT_HEADER},[],\n{TestMaster.Layout(1, 1, empty, 0)},\n{TestMaster.Layout(2, 6, empty, 0)}]");
-        TestMaster.WriteTable(folder, "stage_normal",
-            "[[\"id\",\"stage_id\",\"cell_type\",\"movable_count\",\"content_id\",\"stage_out_range_x\",\"stage_out_range_y\",\"camera_id\"],[],[1,1,0,30,1,5,8,1],[2,2,0,30,2,5,8,1]]");
-        TestMaster.WriteTable(folder, "stage_normal_order",
-            "[[\"id\",\"order_id\",\"stage_id\",\"is_repeat\",\"is_show_ads_on_clear\",\"is_show_ads_on_exit\"],[],[1,1,1,0,0,0],[2,2,2,1,0,0]]");
-        TestMaster.WriteTable(folder, "stage_camera", FormattableString.Invariant(
-            $"[[\"id\",\"camera_id\",\"position_x\",\"position_y\",\"position_z\",\"rotation_x\",\"rotation_y\",\"rotation_z\",\"bg_position_x\",\"bg_position_z\",\"bg_scale\"],[],[1,1,{s_camera.X},{s_camera.Y},{s_camera.Z},70,0,0,2,2,20.4]]"));
+        TestMaster.WriteLevels(folder, s_camera, (single, empty), (pieces, empty));
         TestMaster.SetParameters(folder,
             ("unlock_bomb_item_stage_count", 2), ("unlock_hammer_item_stage_count", 2),
             ("tutorial_item_bomb_target_id", 999), ("tutorial_item_hammer_target_id", 999));

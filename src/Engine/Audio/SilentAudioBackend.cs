@@ -1,12 +1,13 @@
 namespace Engine.Audio;
 
 /// <summary>The backend when no audio device opens (CI, headless): it ignores every command.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
+/// <remarks>Not sealed: a test's backend that notes what was started derives from it and keeps the rest silent.</remarks>
+public class SilentAudioBackend : IAudioBackend
 {
     /// <inheritdoc/>
     public bool IsSilent => true;
     /// <inheritdoc/>
-    public void StartVoice(int voiceId, AudioClip clip, float volume, float pitch) { }
+    public virtual void StartVoice(int voiceId, AudioClip clip, float volume, float pitch) { }
     /// <inheritdoc/>
     public void StopVoice(int voiceId) { }
     /// <inheritdoc/>

@@ -3,13 +3,14 @@ using Engine.Audio;
 
 namespace Game.Tests.Foundation.Audio;
 
-/// <summary>A backend that plays nothing and notes every voice started, installed on a test's world so a test sees what the game played.</summary>
-internal sealed class RecordingAudioBackend : IAudioBackend
+/// <summary>A silent backend that notes every voice started, installed on a test's world so a test sees what the game played.</summary>
+internal sealed class RecordingAudioBackend : SilentAudioBackend
 {
     /// <summary>Every voice started, oldest first: clip name, volume and pitch as the device was given them.</summary>
     public List<(string Clip, float Volume, float Pitch)> Started { get; } = [];
 
-    public bool IsSilent => true;
+    /// <summary>The clip names started, oldest first.</summary>
+    public IEnumerable<string> Clips => Started.Select(s => s.Clip);
 
     /// <summary>Gives <paramref name="world"/> an audio system over a new recorder; before anything in the world has played.</summary>
     public static RecordingAudioBackend InstallOn(World world)
@@ -19,24 +20,5 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         return backend;
     }
 
-    /// <summary>The clip names started, oldest first.</summary>
-    public IEnumerable<string> Clips => Started.Select(s => s.Clip);
-
-    public void StartVoice(int voiceId, AudioClip clip, float volume, float pitch) => Started.Add((clip.Name, volume, pitch));
-
-    public void StopVoice(int voiceId) { }
-
-    public void SetPaused(bool paused) { }
-
-    public void StartMusic(int streamId, AudioClip clip, bool loop, float volume) { }
-
-    public void SetMusicVolume(int streamId, float volume) { }
-
-    public void SetMusicPaused(int streamId, bool paused) { }
-
-    public void StopMusic(int streamId) { }
-
-    public void Update() { }
-
-    public void Dispose() { }
+    public override void StartVoice(int voiceId, AudioClip clip, float volume, float pitch) => Started.Add((clip.Name, volume, pitch));
 }
