@@ -82,10 +82,34 @@ public sealed class RouletteTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { 60f, 40f }, 0, "+10", 1)]                         // the arrow starts in segment 0
+    [InlineData(new[] { 10f, 20f }, RouletteView.NO_SEGMENT, "+0", 0)]  // it starts over the uncoloured part
+    [InlineData(new[] { 5f, 5f, 5f, 5f, 5f, 5f, 70f }, 6, "+70", 7)]   // more segments than colours
+    public void The_dial_starts_showing_the_reward_under_the_arrow_for_any_segment_count(float[] rates, int index, string reward, int paid)
+    {
+        var scene = Build();
+        View(scene)._magnifyRateList = rates.Select((r, i) => new ArrowRateValue(r, i + 1)).ToList();
+        _host.StepFrames(2);
+        var view = View(scene);
+
+        Assert.Equal(index, view.BonusRateIndex);
+        Assert.Equal(reward, Panel(scene)._rewardBtnText!.Text);
+        Assert.Equal(Enumerable.Range(0, rates.Length).Select(i => i == index), view._magnifyRateList.Select(seg => seg._cellOn!.SceneObject.ActiveSelf));
+        Assert.Equal(view._colorList[(rates.Length - 1) % view._colorList.Count], ColourOf(view._magnifyRateList[^1]));
+        Assert.Equal(paid, Panel(scene).StopRoulette());
+    }
+
+    private static (byte, byte, byte, byte) ColourOf(ArrowRateValue seg)
+    {
+        var c = seg._cell!.GetComponent<Image>()!.Color;
+        return ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), (byte)MathF.Round(c.A * 255));
+    }
+
+    [Theory]
     [InlineData(new[] { 10f, 20f, 40f, 20f, 10f }, 30f, 1)]   // exactly the cumulative sum belongs to that segment
     [InlineData(new[] { 10f, 20f, 40f, 20f, 10f }, 0f, 0)]
     [InlineData(new[] { 10f, 20f, 40f, 20f, 10f }, 100f, 4)]
-    [InlineData(new[] { 10f, 20f }, 50f, 0)]                  // past a short dial's last sum
+    [InlineData(new[] { 10f, 20f }, 50f, RouletteView.NO_SEGMENT)] // past a short dial's last sum
     public void The_segment_under_a_dial_position(float[] rates, float position, int expected)
     {
         var segs = rates.Select(r => new ArrowRateValue(r, 1)).ToList();

@@ -27,7 +27,7 @@ public sealed class RouletteView : Component
 
     public RectTransform? _arrowTrn;
 
-    /// <summary>The segments from the left end of the dial to the right end; at most five (one colour each).</summary>
+    /// <summary>The segments from the left end of the dial to the right end; past the colour list the colours repeat.</summary>
     public List<ArrowRateValue> _magnifyRateList = [];
 
     public List<(byte R, byte G, byte B, byte A)> _colorList =
@@ -42,13 +42,17 @@ public sealed class RouletteView : Component
     private readonly Subject<int> _onUpdateBonusRate = new();
     private int _bonusRatePrevIndex = -1;
     private int _bonusRateIndex;
+    private bool _isEvaluated;
     private bool _activeArrowMove = true;
     private float _arrowRate = 90f;
 
-    /// <summary>The multiplier of a segment the arrow has just entered.</summary>
+    /// <summary>The multiplier of a segment the arrow has just entered, its start segment included; 0 for the uncoloured part of a dial whose rates add up to less than 100.</summary>
     public Observable<int> OnUpdateBonusRate => _onUpdateBonusRate;
 
+    /// <summary>The segment under the arrow; <see cref="NO_SEGMENT"/> over the uncoloured part.</summary>
     public int BonusRateIndex => _bonusRateIndex;
+
+    public const int NO_SEGMENT = -1;
 
     public bool IsArrowMoving => _activeArrowMove;
 
@@ -64,7 +68,7 @@ public sealed class RouletteView : Component
         UpdateBonusRate();
         UpdateArrowIcon();
         _activeArrowMove = false;
-        return _bonusRateIndex < _magnifyRateList.Count ? _magnifyRateList[_bonusRateIndex]._magnifyRate : 0;
+        return MultiplierAt(_bonusRateIndex);
     }
 
     /// <summary>t − floor(t / 360) × 360, kept within [0, 360].</summary>
@@ -76,7 +80,7 @@ public sealed class RouletteView : Component
     /// <summary>The arrow's place on the dial in percent, 0 at the left end.</summary>
     internal float DialPosition => (180f - Swing(_arrowRate)) / 1.8f;
 
-    /// <summary>The first segment whose cumulative share reaches the dial position; 0 past the last one.</summary>
+    /// <summary>The first segment whose cumulative share reaches the dial position; <see cref="NO_SEGMENT"/> past the last one.</summary>
     internal static int SegmentAt(IReadOnlyList<ArrowRateValue> segments, float value)
     {
         var cum = 0f;
@@ -85,8 +89,10 @@ public sealed class RouletteView : Component
             cum += segments[i]._rate;
             if (cum >= value) return i;
         }
-        return 0;
+        return NO_SEGMENT;
     }
+
+    private int MultiplierAt(int index) => index >= 0 && index < _magnifyRateList.Count ? _magnifyRateList[index]._magnifyRate : 0;
 
     protected override void OnDestroy() => _onUpdateBonusRate.Dispose();
 
@@ -111,7 +117,7 @@ public sealed class RouletteView : Component
             var w = rt.SizeDelta.X;
             if (cell.GetComponent<Image>() is { } image)
             {
-                var (r, g, b, a) = _colorList[i];
+                var (r, g, b, a) = _colorList.Count > 0 ? _colorList[i % _colorList.Count] : ((byte)255, (byte)255, (byte)255, (byte)255);
                 image.Color = new Color(r / 255f, g / 255f, b / 255f, a / 255f);
                 image.FillAmount = fill;
             }
@@ -145,8 +151,10 @@ public sealed class RouletteView : Component
         var index = SegmentAt(_magnifyRateList, DialPosition);
         _bonusRatePrevIndex = _bonusRateIndex;
         _bonusRateIndex = index;
-        if (index == _bonusRatePrevIndex) return;
-        if (index < _magnifyRateList.Count) _onUpdateBonusRate.OnNext(_magnifyRateList[index]._magnifyRate);
+        // The first evaluation always reports, so an arrow that starts in segment 0 shows its reward at once.
+        if (index == _bonusRatePrevIndex && _isEvaluated) return;
+        _isEvaluated = true;
+        _onUpdateBonusRate.OnNext(MultiplierAt(index));
         for (var i = 0; i < _magnifyRateList.Count; i++)
         {
             _magnifyRateList[i]._cellOn?.SceneObject.SetActive(i == index);
