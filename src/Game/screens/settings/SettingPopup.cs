@@ -94,16 +94,10 @@ public sealed class SettingPopup : BasePopup
         BindButton(_dataSettingBtn, () => _onClickDataSetting.OnNext(Unit.Default));
     }
 
-    // The switch delivers its state at once, so opening writes the stored option back and starts the throttle window.
+    // The switch delivers its state at once, so opening writes the stored option back and starts the throttle window;
+    // a change inside a window is stored when the window ends, so the shown state is the one kept.
     private void BindToggle(Toggle toggle, Action<bool> store, Func<bool> stored) =>
-        toggle.OnValueChanged
-            .ThrottleFirst(TimeSpan.FromSeconds(TOGGLE_THROTTLE_SECONDS))
-            .Subscribe(on =>
-            {
-                store(on);
-                toggle.IsOn = stored();
-            })
-            .AddTo(this);
+        new ThrottledSwitch(toggle, store, stored, TimeSpan.FromSeconds(TOGGLE_THROTTLE_SECONDS)).AddTo(this);
 
     private void BindButton(Button button, Action onClick) =>
         button.OnClick

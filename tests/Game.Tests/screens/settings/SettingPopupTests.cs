@@ -36,7 +36,7 @@ public sealed class SettingPopupTests
     }
 
     [Fact]
-    public void Switches_store_changes_at_most_once_per_fifth_of_a_second_and_reopening_shows_the_stored_state()
+    public void Switches_store_at_most_once_per_fifth_of_a_second_and_a_change_inside_the_window_is_stored_when_it_ends()
     {
         using var f = new SettingsPopupFixture();
         var popup = f.Open<SettingPopup>();
@@ -46,8 +46,12 @@ public sealed class SettingPopupTests
         Assert.False(PlayerOptionService.I.Vibe);
         f.Host.StepSeconds(0.1);
         popup.VibeToggle.IsOn = true;
-        Assert.True(popup.VibeToggle.IsOn);
+        popup.VibeToggle.IsOn = false;
+        popup.VibeToggle.IsOn = true;
         Assert.False(PlayerOptionService.I.Vibe);
+        f.Host.StepSeconds(0.15);
+        Assert.True(PlayerOptionService.I.Vibe);
+        Assert.True(popup.VibeToggle.IsOn);
 
         popup.SeToggle.IsOn = false;
         Assert.False(PlayerOptionService.I.EnableSe);
@@ -55,20 +59,35 @@ public sealed class SettingPopupTests
         popup.Hide();
         f.Host.StepSeconds(0.5);
         var again = f.Open<SettingPopup>();
-        Assert.False(again.VibeToggle.IsOn);
+        Assert.True(again.VibeToggle.IsOn);
         Assert.False(again.SeToggle.IsOn);
         Assert.True(again.BgmToggle.IsOn);
     }
 
     [Fact]
-    public void A_change_right_after_opening_is_shown_but_not_stored()
+    public void A_change_right_after_opening_is_stored_when_the_opening_window_ends()
     {
         using var f = new SettingsPopupFixture();
         var popup = GlobalUI.I!.Popup.Create<SettingPopup>();
         popup.Init();
         popup.VibeToggle.IsOn = false;
         Assert.True(PlayerOptionService.I.Vibe);
+        f.Host.StepSeconds(0.25);
+        Assert.False(PlayerOptionService.I.Vibe);
         Assert.False(popup.VibeToggle.IsOn);
+    }
+
+    [Fact]
+    public void A_change_still_waiting_when_the_popup_goes_is_stored()
+    {
+        using var f = new SettingsPopupFixture();
+        var popup = f.Open<SettingPopup>();
+        popup.VibeToggle.IsOn = false;
+        popup.VibeToggle.IsOn = true;
+        popup.SceneObject.Destroy();
+        f.Host.StepFrame();
+        Assert.True(PlayerOptionService.I.Vibe);
+        Assert.True(f.Open<SettingPopup>().VibeToggle.IsOn);
     }
 
     [Fact]
