@@ -30,18 +30,26 @@ public sealed class GDPRService : Singleton<GDPRService>
     /// <summary>The consent popup's partner links, in table order.</summary>
     public IReadOnlyList<GdprPartnerLinkDTO> GetGDPRPartnerLinks() => DBModel.I.Game.GdprPartnerLink.Values;
 
-    public void OpenContactUsMailer() => OpenMailer(
+    /// <summary>Opens the support mail; false when nothing opened it.</summary>
+    public bool OpenContactUsMailer() => GameUrl.OpenMail(ContactUsMailUrl());
+
+    /// <summary>Opens the data-deletion mail; false when nothing opened it.</summary>
+    public bool OpenDeleteAllMyDataMailer() => GameUrl.OpenMail(DeleteAllMyDataMailUrl());
+
+    /// <summary>The support mail's link, from its words.</summary>
+    public string ContactUsMailUrl() => BuildMailUrl(
         WordService.I.GetWord("cs_mail_adress"),
         WordService.I.GetWord("cs_mail_subject"),
         WordService.I.GetWord("cs_mail_body"));
 
-    public void OpenDeleteAllMyDataMailer() => OpenMailer(
+    /// <summary>The data-deletion mail's link, from its words.</summary>
+    public string DeleteAllMyDataMailUrl() => BuildMailUrl(
         WordService.I.GetWord("delete_all_my_data_mail_adress"),
         WordService.I.GetWord("delete_all_my_data_mail_subject"),
         WordService.I.GetWord("delete_all_my_data_mail_body"));
 
-    /// <summary>Opens the mail app with the address, the subject and the body template filled in.</summary>
-    public void OpenMailer(string mailAdress, string subject, string body) => GameUrl.OpenMail(BuildMailUrl(mailAdress, subject, body));
+    /// <summary>Opens the mail app with the address, the subject and the body template filled in; false when nothing opened it.</summary>
+    public bool OpenMailer(string mailAdress, string subject, string body) => GameUrl.OpenMail(BuildMailUrl(mailAdress, subject, body));
 
     /// <summary>The "mailto:" link: placeholders of the body filled, subject and body percent-encoded (RFC 3986).</summary>
     /// <remarks>The address is also encoded apart from its "@", so an address from master data cannot add fields of its own.</remarks>

@@ -56,9 +56,9 @@ public sealed class ConfirmationOfTermsPopup : BasePopup
         YesEvent?.Invoke();
     }
 
-    public void OnClickTermsOfUse() => GameUrl.OpenWeb(GlobalWord.TermsURL);
+    public void OnClickTermsOfUse() => LinkFailureNotice.Open(GlobalWord.TermsURL);
 
-    public void OnClickPrivacyPolicy() => GameUrl.OpenWeb(GlobalWord.PrivacyPolicyURL);
+    public void OnClickPrivacyPolicy() => LinkFailureNotice.Open(GlobalWord.PrivacyPolicyURL);
 
     public static void RegisterTemplate(World world) => world.Resources.RegisterTemplate(TEMPLATE_PATH, Build);
 

@@ -63,7 +63,7 @@ public sealed class GDPRConfigPopup : BasePopup
         YesEvent?.Invoke();
     }
 
-    public void OnClickDeleteAllMyData() => GDPRService.I.OpenDeleteAllMyDataMailer();
+    public void OnClickDeleteAllMyData() => LinkFailureNotice.Open(GDPRService.I.DeleteAllMyDataMailUrl());
 
     /// <summary>Stores the choice at once; agreeing needs sharing on, asking for deletion needs it off.</summary>
     public void OnShareMyDataToggleValueChanged(bool on)

@@ -41,7 +41,7 @@ public sealed class PartnerLinkCell : Component
         _url = url;
     }
 
-    public void OnClickLink() => GameUrl.OpenWeb(_url);
+    public void OnClickLink() => LinkFailureNotice.Open(_url);
 
     public static void RegisterTemplate(World world) => world.Resources.RegisterTemplate(TEMPLATE_PATH, Build);
 

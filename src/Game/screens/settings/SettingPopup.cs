@@ -105,11 +105,11 @@ public sealed class SettingPopup : BasePopup
             .Subscribe(_ => onClick())
             .AddTo(this);
 
-    public void OnClickTermsofUse() => GameUrl.OpenWeb(GlobalWord.TermsURL);
+    public void OnClickTermsofUse() => LinkFailureNotice.Open(GlobalWord.TermsURL);
 
-    public void OnClickPrivacyPolicy() => GameUrl.OpenWeb(GlobalWord.PrivacyPolicyURL);
+    public void OnClickPrivacyPolicy() => LinkFailureNotice.Open(GlobalWord.PrivacyPolicyURL);
 
-    public void OnClickContactUs() => GDPRService.I.OpenContactUsMailer();
+    public void OnClickContactUs() => LinkFailureNotice.Open(GDPRService.I.ContactUsMailUrl());
 
     protected override void OnDestroy()
     {

@@ -2,7 +2,7 @@ using Engine;
 
 namespace ProjectName.Settings;
 
-/// <summary>Registers the settings, consent, partner-link and terms templates with a world's resources.</summary>
+/// <summary>Registers the settings, consent, partner-link and terms templates with a world's resources, and the common popup their link notice uses.</summary>
 public static class SettingsPopupTemplates
 {
     public static void Register(World world)
@@ -11,5 +11,6 @@ public static class SettingsPopupTemplates
         GDPRConfigPopup.RegisterTemplate(world);
         PartnerLinkCell.RegisterTemplate(world);
         ConfirmationOfTermsPopup.RegisterTemplate(world);
+        if (!world.Resources.HasTemplate(Shared.ResourcesData.PopupPath + "/" + nameof(Shared.CommonPopup))) Shared.CommonPopup.RegisterTemplate(world);
     }
 }

@@ -113,6 +113,43 @@ public sealed class SettingPopupTests
     }
 
     [Theory]
+    [InlineData("terms", false, "https://")]
+    [InlineData("privacy", false, "https://")]
+    [InlineData("contact", false, "cs@pellwick.example.com")]
+    [InlineData("terms", true, "")]
+    public void A_link_that_nothing_opens_brings_up_a_short_notice_and_is_logged(string button, bool opens, string shown)
+    {
+        using var f = new SettingsPopupFixture("Europe/Berlin");
+        f.Services.SetParams(("is_show_eu_contact_us_btn", 1));
+        f.Services.SetWords(("cs_mail_adress", "cs@pellwick.example.com"), ("cs_mail_subject", "Help"));
+        var log = new List<(GameLogLevel Level, string Line)>();
+        var (sink, opener) = (GameLog.Sink, PlatformSdk.I.UrlOpener);
+        GameLog.Sink = (l, m) => log.Add((l, m));
+        PlatformSdk.I.UrlOpener = _ => opens;
+        try
+        {
+            var popup = f.Open<SettingPopup>();
+            (button switch { "terms" => popup.TermsOfUseBtn, "privacy" => popup.PrivacyPolicyBtn, _ => popup.ContactUsBtn }).Press();
+            f.Host.StepSeconds(0.5);
+
+            var notice = GlobalUI.I!.Popup.Popups.OfType<CommonPopup>().SingleOrDefault();
+            Assert.Equal(!opens, notice is not null);
+            Assert.Equal(!opens, log.Any(e => e.Level == GameLogLevel.Error && e.Line.Contains("Could not open the link", StringComparison.Ordinal)));
+            if (notice is null) return;
+            Assert.Equal(LinkFailureNotice.TITLE, notice.Title);
+            Assert.Contains(shown, notice.Description, StringComparison.Ordinal);
+            notice.PressYes();
+            f.Host.StepSeconds(0.5);
+            Assert.Same(popup, GlobalUI.I.Popup.Popups.Single());
+        }
+        finally
+        {
+            GameLog.Sink = sink;
+            PlatformSdk.I.UrlOpener = opener;
+        }
+    }
+
+    [Theory]
     [InlineData("prd", "prd")]
     [InlineData("testK", "K")]
     public void Info_line_joins_application_version_master_version_and_environment(string env, string shown)
