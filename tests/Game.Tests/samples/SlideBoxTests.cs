@@ -275,6 +275,32 @@ public sealed class SlideBoxTests : IDisposable
     }
 
     [Fact]
+    public void Loading_again_replaces_the_views_and_dots_and_paging_moves_the_ones_shown()
+    {
+        var rig = Make(7, auto: true);
+        var first = rig.Vm.Contents.ToList();
+        _stage.Host.StepSeconds(3);
+        rig.Model.Load();
+        _stage.Host.StepFrame();
+
+        Assert.All(first, v => Assert.True(v.IsDestroyed));
+        Assert.Equal(7, rig.Vm.Contents.Count);
+        Assert.Equal(7, rig.Vm._contentRoot!.Transform.ChildCount);
+        Assert.Equal(7, rig.Dots._root!.Transform.ChildCount);
+        Assert.Equal([0, 1, 2, 2, 2, -2, -1], Slots(rig));
+        rig.Model.GoNext();
+        Settle();
+        Assert.Equal([-1, 0, 1, 2, 2, -2, -2], Slots(rig));
+        Assert.Equal(1, LitDot(rig));
+
+        // One countdown, restarted by the move: the first load's countdown no longer pages.
+        _stage.Host.StepSeconds(2);
+        Assert.Equal(1, rig.Model.Index.CurrentValue);
+        _stage.Host.StepSeconds(2.6);
+        Assert.Equal(2, rig.Model.Index.CurrentValue);
+    }
+
+    [Fact]
     public void Auto_slide_pages_five_seconds_after_show_and_after_every_move()
     {
         var rig = Make(7, auto: true);

@@ -16,10 +16,11 @@ public class IndicatorView : Component
 
     public IReadOnlyList<IndicatorCellView> Indicators => _indicators;
 
-    /// <summary>Makes <paramref name="cnt"/> new dots; dots of an earlier call stay in place but are no longer tracked.</summary>
+    /// <summary>Makes <paramref name="cnt"/> dots in place of those of an earlier call.</summary>
     public virtual void Init(int cnt)
     {
         if (_root is null) return;
+        foreach (var old in _indicators) old.SceneObject.Destroy();
         var dots = new List<IndicatorCellView>();
         for (var i = 0; i < cnt; i++)
         {

@@ -138,6 +138,8 @@ public abstract class SlideBoxModel<TData> : Model where TData : IContentData
 
     public void StartAutoSlide()
     {
+        // One countdown at a time: a second start (a second load) replaces the first.
+        StopAutoSlide();
         if (Contents.Count <= 1 || !IsAutoSlide) return;
         _timer = new CountTimer();
         _timer.Start(_auto_slide_inverval, GoNext);

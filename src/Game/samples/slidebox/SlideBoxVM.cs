@@ -61,10 +61,19 @@ public abstract class SlideBoxVM<TModel, TData, TContent, TIndicator> : VM<TMode
         _nextBtn?.OnClick.Where(_ => CanSlide()).Subscribe(_ => Prop.GoNext()).AddTo(Subscriptions);
     }
 
-    /// <summary>Builds the views for the loaded items, centres the current one and starts the auto-slide countdown.</summary>
+    /// <summary>
+    /// Builds the views for the loaded items, centres the current one and starts the auto-slide countdown. A second
+    /// load replaces the views of the first, so the slide events, which name views by position, reach the ones shown.
+    /// </summary>
     public void Show()
     {
         var model = Prop;
+        foreach (var old in _contents)
+        {
+            old.Stop();
+            old.SceneObject.Destroy();
+        }
+        _contents.Clear();
         foreach (var item in model.Contents)
         {
             var view = CreateContent(item);
@@ -96,7 +105,6 @@ public abstract class SlideBoxVM<TModel, TData, TContent, TIndicator> : VM<TMode
 
     public void SlideContent(SlideEvent ev)
     {
-        // The events address the first set of views; a second load appends views that no event reaches.
         if (ev.Index < 0 || ev.Index >= _contents.Count) return;
         _contents[ev.Index].Slide(ev.From, ev.To, ev.IsForce);
     }
