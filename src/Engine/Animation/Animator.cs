@@ -133,8 +133,10 @@ public sealed class Animator : Component
             if (passedEnd) _ended.OnNext(new AnimatorStateInfo(layer, state.Name, state.Hash, after, state.Length, state.Loop));
             if (!ReferenceEquals(p.State, state)) continue; // a subscriber changed state
 
-            foreach (var t in state.Transitions)
+            var transitions = state.Transitions;
+            for (var i = 0; i < transitions.Count; i++)
             {
+                var t = transitions[i];
                 if (t.AtEnd && !(after >= 1f)) continue;
                 if (t.Condition is not null && !t.Condition(this)) continue;
                 TryPlay(t.ToState, layer);
@@ -156,7 +158,8 @@ public sealed class Animator : Component
         {
             time = Math.Clamp(normalized, 0f, 1f) * state.Length;
         }
-        foreach (var track in state.Tracks) track.Apply(SceneObject, time);
+        var tracks = state.Tracks;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].Apply(SceneObject, time);
     }
 
     private void CheckLayer(int layer)

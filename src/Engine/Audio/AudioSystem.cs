@@ -146,13 +146,27 @@ public sealed class AudioSystem : IDisposable
             v.Position += seconds * v.Pitch;
             if (v.Position >= v.Clip.Length) v.IsPlaying = false;
         }
-        foreach (var m in _music.ToList())
+        // By index, not over a copy (this runs every frame): a stream that ends leaves the list in place.
+        for (var i = 0; i < _music.Count;)
         {
-            if (m.IsPaused) continue;
-            m.Position += seconds;
-            if (m.Position < m.Clip.Length) continue;
-            if (m.Loop && m.Clip.Length > 0f) m.Position %= m.Clip.Length;
-            else StopMusic(m);
+            var m = _music[i];
+            if (!m.IsPaused)
+            {
+                m.Position += seconds;
+                if (m.Position >= m.Clip.Length)
+                {
+                    if (m.Loop && m.Clip.Length > 0f)
+                    {
+                        m.Position %= m.Clip.Length;
+                    }
+                    else
+                    {
+                        StopMusic(m);
+                        continue;
+                    }
+                }
+            }
+            i++;
         }
     }
 

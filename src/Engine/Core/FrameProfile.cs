@@ -26,10 +26,10 @@ public sealed class FrameProfile
     /// <summary>Managed bytes allocated by the whole last frame.</summary>
     public long TotalBytes => _bytes.Sum();
 
-    /// <summary>Also counts, summed over all frames since it was set, the bytes each component type's updates allocate.</summary>
+    /// <summary>Also counts, summed over all frames since it was set, the bytes each component type's updates (and each graphic's drawing) allocate.</summary>
     public bool ByComponent { get; set; }
 
-    /// <summary>Bytes allocated by updates, by component type, over the frames counted so far (with <see cref="ByComponent"/>).</summary>
+    /// <summary>Bytes allocated by updates and by graphics describing themselves, by component type, over the frames counted so far (with <see cref="ByComponent"/>).</summary>
     public IReadOnlyDictionary<Type, long> ComponentBytes => _componentBytes;
 
     private readonly Dictionary<Type, long> _componentBytes = new();

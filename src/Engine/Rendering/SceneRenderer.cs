@@ -88,11 +88,11 @@ public sealed class SceneRenderer : IRenderer
             }
             texts.Clear();
         }
-        var visitor = new UiPass(frame.Ui);
+        var visitor = new UiPass(frame.Ui, world.Profile is { ByComponent: true } profile ? profile : null);
         UiWalk.Walk(world, ref visitor);
     }
 
-    private readonly struct UiPass(UiDrawList ui) : UiWalk.IUiVisitor
+    private readonly struct UiPass(UiDrawList ui, FrameProfile? profile) : UiWalk.IUiVisitor
     {
         public void Visit(in UiNode node)
         {
@@ -100,7 +100,9 @@ public sealed class SceneRenderer : IRenderer
             var c = node.Graphic.Color * node.Graphic.Tint;
             c = c.WithAlpha(c.A * node.Alpha);
             if (c.A <= 0f) return;
+            var before = profile is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             node.Graphic.Populate(ui, node.ToCanvas, node.LocalRect, c);
+            profile?.AddComponentBytes(node.Graphic.GetType(), GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         public void Clip(ClipRect? rect)

@@ -187,15 +187,20 @@ public sealed class SceneObject
     public SceneObject? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        // Walked over spans of the path, so a look-up made every frame (animation tracks) allocates nothing.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
+            if (part.IsEmpty) continue;
             SceneObject? next = null;
-            foreach (var child in current.Transform.Children)
+            var children = current.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                if (!child.SceneObject.IsDestroyed && child.SceneObject.Name == part)
+                var child = children[i].SceneObject;
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name))
                 {
-                    next = child.SceneObject;
+                    next = child;
                     break;
                 }
             }

@@ -87,17 +87,23 @@ public sealed class Image : Graphic
         var start = (FillOrigin & 3) switch { 1 => 0f, 2 => MathF.PI / 2f, 3 => MathF.PI, _ => -MathF.PI / 2f };
         var dir = FillClockwise ? -1f : 1f; // y is up, so clockwise turns the angle down
         var sweep = _fillAmount * MathF.Tau;
-        var steps = new List<float> { 0f, sweep };
-        foreach (var corner in new[] { new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax, r.Y) })
+        // The sweep's ends and the corners it passes, on the stack: a radial fill is drawn every frame.
+        Span<float> buffer = stackalloc float[6];
+        buffer[0] = 0f;
+        buffer[1] = sweep;
+        var count = 2;
+        ReadOnlySpan<Vector2> corners = [new(r.X, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.Y)];
+        foreach (var corner in corners)
         {
             var a = MathF.Atan2(corner.Y - c.Y, corner.X - c.X);
             var rel = (a - start) * dir;
             rel = ((rel % MathF.Tau) + MathF.Tau) % MathF.Tau;
-            if (rel > 0f && rel < sweep) steps.Add(rel);
+            if (rel > 0f && rel < sweep) buffer[count++] = rel;
         }
+        var steps = buffer[..count];
         steps.Sort();
         var cv = new UiVertex(Vector2.Transform(c, m), Uv(r, c), color);
-        for (var i = 0; i + 1 < steps.Count; i++)
+        for (var i = 0; i + 1 < steps.Length; i++)
         {
             var p0 = Edge(r, c, start + dir * steps[i]);
             var p1 = Edge(r, c, start + dir * steps[i + 1]);
@@ -134,10 +140,11 @@ public sealed class Image : Graphic
         var h = sprite.Image.Height;
         var shrinkX = Math.Min(1f, r.Width / Math.Max(1e-3f, b.X + b.Z));
         var shrinkY = Math.Min(1f, r.Height / Math.Max(1e-3f, b.Y + b.W));
-        float[] xs = { r.X, r.X + b.X * shrinkX, r.XMax - b.Z * shrinkX, r.XMax };
-        float[] ys = { r.Y, r.Y + b.Y * shrinkY, r.YMax - b.W * shrinkY, r.YMax };
-        float[] us = { 0f, b.X / w, 1f - b.Z / w, 1f };
-        float[] vs = { 0f, b.Y / h, 1f - b.W / h, 1f };
+        // On the stack: a sliced image is drawn every frame.
+        ReadOnlySpan<float> xs = [r.X, r.X + b.X * shrinkX, r.XMax - b.Z * shrinkX, r.XMax];
+        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * shrinkY, r.YMax - b.W * shrinkY, r.YMax];
+        ReadOnlySpan<float> us = [0f, b.X / w, 1f - b.Z / w, 1f];
+        ReadOnlySpan<float> vs = [0f, b.Y / h, 1f - b.W / h, 1f];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)

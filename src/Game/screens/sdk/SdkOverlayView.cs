@@ -100,6 +100,12 @@ public sealed class SdkOverlayView : Component
             Objects.Debugger.SetActive(false);
             return;
         }
+        Bind(current);
+    }
+
+    // Apart from the check above, which runs every frame: the lambda's captured state would be allocated on every call.
+    private void Bind(SdkSet current)
+    {
         var ads = current.Ads;
         ads.FullScreenAd.Subscribe(ShowAd).AddTo(_setBindings);
         ads.Banners.Subscribe(ShowBanners).AddTo(_setBindings);
