@@ -37,7 +37,7 @@ public sealed class PuzzleScreenBench : IBenchmark
         var bare = Child.Run("baseline", [cubes.ToString(CultureInfo.InvariantCulture), quads.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture), "60", BaselineBench.CHILD]);
         Console.WriteLine($"window {BenchWindow.Size} at 60 fps, {frames} frames, each in its own process ({cubes} meshes, {quads} UI quads)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  puzzle screen idle   CPU {screen["cpu"],7:F2} ms/frame  {screen["cpu"] / bare["cpu"],5:F2} x baseline (target 1.2)  frame {screen["wall"],6:F2} ms  resident {screen["rss"],6:F0} MB ({(screen["rss"] <= 200 ? "within" : "OVER")} 200 MB)"));
+            $"  puzzle screen idle   CPU {screen["cpu"],7:F2} ms/frame  {screen["cpu"] / bare["cpu"],5:F2} x baseline (target 1.2)  frame {screen["wall"],6:F2} ms  resident {screen["rss"],6:F0} MB ({(screen["rss"] <= 200 ? "within" : "OVER")} 200 MB; managed heap {screen["heap"]:F0} MB, committed {screen["committed"]:F0} MB)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  baseline: bare loop  CPU {bare["cpu"],7:F2} ms/frame                               frame {bare["wall"],6:F2} ms  resident {bare["rss"],6:F0} MB"));
     }
@@ -105,6 +105,8 @@ public sealed class PuzzleScreenBench : IBenchmark
                 ["cpu"] = perFrame,
                 ["wall"] = wall.Elapsed.TotalMilliseconds / frames,
                 ["rss"] = self.WorkingSet64 / (1024.0 * 1024.0),
+                ["heap"] = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0),
+                ["committed"] = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
                 ["meshes"] = f.Meshes.Count,
                 ["quads"] = f.Ui.Vertices.Count / 4,
             });

@@ -97,7 +97,17 @@ public sealed class ParticleSystem : Component
         IsPlaying = true;
         _playTime = 0f;
         _emitDebt = 0f;
+        Reserve();
         if (Burst > 0) Emit(Burst);
+    }
+
+    // Room for as many particles as the emitter can keep alive at once (a particle can outlive its lifetime by a
+    // frame), made when it starts playing, so the frames while it plays allocate nothing.
+    private void Reserve()
+    {
+        var most = Math.Min(MaxParticles, (int)MathF.Ceiling(RateOverTime * MathF.Max(StartLifetime.X, StartLifetime.Y)) + Burst + 2);
+        if (_particles.Capacity < most) _particles.Capacity = most;
+        for (var i = _particles.Count + _free.Count; i < most; i++) _free.Push(new Particle());
     }
 
     /// <summary>Stops emitting; live particles finish unless <paramref name="clear"/>.</summary>

@@ -23,7 +23,8 @@ internal sealed class BootRun : IDisposable
     private readonly GameSettings _previousSettings = GameSettings.Current;
     private readonly System.Globalization.CultureInfo _previousCulture = System.Globalization.CultureInfo.CurrentCulture;
 
-    public BootRun(string? folder = null, string appVersion = "1.0.0", string? packageFolder = null, Action<SdkSet>? sdk = null, TimeZoneInfo? zone = null, string masterCdn = MasterCdnService.EMBEDDED, int? startStage = null)
+    public BootRun(string? folder = null, string appVersion = "1.0.0", string? packageFolder = null, Action<SdkSet>? sdk = null, TimeZoneInfo? zone = null, string masterCdn = MasterCdnService.EMBEDDED, int? startStage = null,
+        Func<World, SceneObject, Tandry.ITandryGameView>? boardView = null)
     {
         SingletonRegistry.ResetAll();
         _ownsFolder = folder == null;
@@ -40,7 +41,7 @@ internal sealed class BootRun : IDisposable
             if (name == GlobalSceneName.InGame) InGameLoadedAt = World.Time.Time;
         });
         var settings = Program.Settings(masterCdn);
-        Program.Setup(World, Folder, packageFolder ?? Path.Combine(MasterDataFolder.Repository, "src", "Game", "Assets"), settings, null, MasterDataFolder.Masterdata, startStage);
+        Program.Setup(World, Folder, packageFolder ?? Path.Combine(MasterDataFolder.Repository, "src", "Game", "Assets"), settings, boardView, MasterDataFolder.Masterdata, startStage);
         var factory = DBModel.I.MasterClientFactory;
         DBModel.I.MasterClientFactory = () =>
         {
