@@ -65,6 +65,20 @@ public sealed class SampleScenesTests : IDisposable
     }
 
     [Fact]
+    public void The_samples_home_leads_back_to_the_games_home()
+    {
+        _host.World.Scenes.Register(GlobalSceneName.Home_OutGame, w => new SceneObject(w, "GameHome"));
+        _host.World.Scenes.Register(GlobalSceneName.Home_Simple, w => new SceneObject(w, "GameHome"));
+        _ = _host.World.Scenes.Load(SceneName.Home);
+        _host.StepFrames(3);
+
+        Press(_host.World.Find("Home/GameHomeBtn")!.GetComponent<BaseButton>());
+        _host.StepFrames(3);
+        Assert.Contains(_host.World.Scenes.ActiveSceneName, new[] { GlobalSceneName.Home_OutGame, GlobalSceneName.Home_Simple });
+        Assert.NotNull(_host.World.Find("GameHome"));
+    }
+
+    [Fact]
     public void The_banner_area_starts_hidden_and_each_toggle_flips_it()
     {
         var vm = Load<BannerAreaSceneVM>(SceneName.UISample_01_BannerArea);

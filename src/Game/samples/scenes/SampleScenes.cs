@@ -3,8 +3,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.Ui;
 using Orv.Roulette;
+using ProjectName.Home;
 using R3;
 using Shared;
+using Shared.Service;
 using Shared.UI.Indicator;
 using UISample.Grid;
 using UISample.List;
@@ -27,6 +29,9 @@ public static class SampleScenes
     public const string INDICATOR_DOT = "Prefabs/UISample/IndicatorDot";
 
     private const float PAGE_SIZE = 300f;
+
+    /// <summary>The parameter that picks the game's home, as the puzzle screen reads it when it leaves.</summary>
+    private const string IS_HOME_OUTGAME_PARAM = "is_home_outgame";
 
     /// <summary>Registers every sample scene (and "Home" when the game has none of that name).</summary>
     public static void Register(World world)
@@ -278,5 +283,11 @@ public static class SampleScenes
         ScreenTitle(canvas, "Home");
         var samples = TextBtn(canvas, "UISampleBtn", "UI Samples", Vector2.Zero);
         samples.OnClick.Subscribe(_ => world.Scenes.Load(SceneName.UISample_00_Top).Forget(world));
+        // The samples' own home is a dead end otherwise: this leads to the home the puzzle leaves to.
+        var game = TextBtn(canvas, "GameHomeBtn", "Game", new Vector2(0f, -120f));
+        game.OnClick.Subscribe(_ => SceneRouter.Load(GameHomeContext()).Forget(world));
     }
+
+    private static ISceneContext GameHomeContext() =>
+        ParameterService.I.GetBool(IS_HOME_OUTGAME_PARAM) ? new HomeSceneContext(false) : new SimpleHomeSceneContext();
 }
