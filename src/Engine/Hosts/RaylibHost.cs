@@ -38,10 +38,14 @@ public sealed class RaylibHost : Host
         CrashLog = new CrashLog(options.CrashLogPath);
         World.UnhandledException += e => CrashLog.Write(e);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The window opens hidden and is shown only once it has its real size, so no frame is drawn into the
+        // opening size's corner while the window grows.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
         Raylib.InitWindow(w, h, options.Title);
-        if (options.WindowSize is null) FitToMonitor();
+        if (options.WindowSize is null) (w, h) = FitToMonitor(w, h);
+        SettleSize(w, h);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         _painter = new RaylibPainter((int)ReferenceCanvas.WIDTH, (int)ReferenceCanvas.HEIGHT);
@@ -166,16 +170,30 @@ public sealed class RaylibHost : Host
         SetApplicationPaused(paused);
     }
 
-    private static void FitToMonitor()
+    private static (int Width, int Height) FitToMonitor(int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mh = Raylib.GetMonitorHeight(monitor);
-        if (mh <= 0) return;
+        if (mh <= 0) return (width, height);
         var h = (int)Math.Min(ReferenceCanvas.HEIGHT, mh * 0.85f);
         var w = (int)(h * ReferenceCanvas.WIDTH / ReferenceCanvas.HEIGHT);
         Raylib.SetWindowSize(w, h);
         var mw = Raylib.GetMonitorWidth(monitor);
         Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        return (w, h);
+    }
+
+    // A new size reaches raylib (its screen size and viewport) only through the window system's events; empty frames
+    // drawn while the window is still hidden let them arrive. A window manager may refuse the size, so this gives up
+    // after a few frames and keeps whatever size the window got.
+    private static void SettleSize(int width, int height)
+    {
+        for (var i = 0; i < 30 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
     }
 
     /// <inheritdoc/>

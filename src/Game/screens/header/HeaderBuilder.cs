@@ -32,7 +32,7 @@ public static class HeaderBuilder
             var heart = BuildHeart(bar);
             var settingBtn = IconBtn(bar, "SettingButton", Icon.Settings, 64, 270, 0, Theme.Soft);
 
-            return bar.AddComponent<HeaderVM>(h =>
+            var header = bar.AddComponent<HeaderVM>(h =>
             {
                 h._coin = coin;
                 h._heart = heart;
@@ -44,6 +44,10 @@ public static class HeaderBuilder
                 h._hidePos = new Vector2(0f, BAR_HEIGHT + 20f);
                 h._cg = cg;
             });
+
+            // Hidden until a screen sets it up and shows it: before that (the loading screen) it has no values to show.
+            bar.SetActive(false);
+            return header;
         }
     }
 

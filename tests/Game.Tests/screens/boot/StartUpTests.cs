@@ -48,6 +48,26 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_loading_screen_shows_no_half_built_header_and_the_puzzle_then_shows_its_own_bar()
+    {
+        using var run = new BootRun();
+        var loadingFrames = 0;
+        var headerOnLoading = 0;
+        Assert.True(run.RunUntil(() =>
+        {
+            if (run.World.Scenes.ActiveSceneName == GlobalSceneName.Loading)
+            {
+                loadingFrames++;
+                if (GlobalUI.I?.FindHeader() is { SceneObject.ActiveInHierarchy: true }) headerOnLoading++;
+            }
+            return Pellwick.Program.IsPlayable(run.World);
+        }));
+        Assert.True(loadingFrames > 10, $"the loading screen was up for only {loadingFrames} frames");
+        Assert.Equal(0, headerOnLoading);
+        Assert.True(run.UI.Header.SceneObject.ActiveInHierarchy, "the puzzle shows the header bar");
+    }
+
+    [Fact]
     public void A_start_level_opens_the_puzzle_there_and_becomes_the_progress_so_the_next_plain_start_opens_it_too()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
