@@ -121,6 +121,9 @@ public sealed partial class DBModel : Singleton<DBModel>
         }
     }
 
+    /// <summary>Why the save file, not the download, stopped the master load (a file that takes no write); null otherwise.</summary>
+    public string? StorageFailure { get; private set; }
+
     /// <summary>
     /// Whether a downloaded game master must pass the playability checks before it is written; off only for a
     /// developer's own master folder, which may hold a single board to look at rather than a game to play.
@@ -238,7 +241,7 @@ public sealed partial class DBModel : Singleton<DBModel>
         GameLog.Write(GameLogLevel.Error, $"the stored master data cannot be used ({why}); it is dropped and downloaded again, the player's tables are kept");
         int rc = SQLiteHelper.I.RebuildKeeping(Player.TableNames());
         if (rc != SQLiteHelper.Define.SQLITE_OK)
-            return $"the stored master data cannot be used ({why}) and could not be dropped (code {rc}); the save was left as it was";
+            return StorageFailure = $"the stored master data cannot be used ({why}) and could not be dropped (code {rc}); the save was left as it was";
         rules.GameMasterDropped();
         return null;
     }

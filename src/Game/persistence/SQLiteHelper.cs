@@ -337,6 +337,14 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try
+            {
+                File.Delete(fresh);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Removed by the next start's clean-up.
+            }
             return Define.SQLITE_CANTOPEN;
         }
     }

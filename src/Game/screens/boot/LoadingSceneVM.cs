@@ -92,9 +92,9 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
         }
 
         // The save could not be opened (a damaged table, a folder that cannot be written): say why, the player can act on it.
-        if (OrvGameManager.Instance?.InitFailure is { } why)
+        if ((OrvGameManager.Instance?.InitFailure ?? Shared.Database.DBModel.I.StorageFailure) is { Length: > 0 } why)
         {
-            panel.ShowPanel(ErrorWord.Default.Title, why, ErrorWord.Default.Yes, () => World.Application.Quit());
+            panel.ShowPanel(ErrorWord.Default.Title, char.ToUpperInvariant(why[0]) + why[1..], ErrorWord.Default.Yes, () => World.Application.Quit());
             return;
         }
 

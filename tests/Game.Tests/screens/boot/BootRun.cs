@@ -105,6 +105,7 @@ internal sealed class BootRun : IDisposable
         SingletonRegistry.ResetAll();
         GameSettings.Current = _previousSettings;
         GameLog.Enabled = true;
+        GameLog.FailureFile = null;
         System.Globalization.CultureInfo.CurrentCulture = _previousCulture;
         InGameParameterReset();
         if (_ownsFolder) DeleteFolder(Folder);

@@ -96,7 +96,7 @@ public sealed class StartOutcomeTests
                 Assert.True(run.Host.App.IsQuitRequested);
                 Assert.False(string.IsNullOrEmpty(OrvGameManager.Instance!.MasterFailure));
                 // A save that cannot be opened says why in the window, not only on standard error.
-                if (outcome == Outcome.KeyFileUnreadable) Assert.Equal(OrvGameManager.Instance.InitFailure, run.UI.ErrorPanel.Description);
+                if (outcome == Outcome.KeyFileUnreadable) Assert.Equal(OrvGameManager.Instance.InitFailure, run.UI.ErrorPanel.Description, ignoreCase: true);
             }
         }
         finally
