@@ -26,19 +26,13 @@ public sealed class DrawBench : IBenchmark
     /// <inheritdoc/>
     public void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("draw: no DISPLAY; run it under Xvfb (xvfb-run) or on a desktop");
-            return;
-        }
+        if (!BenchWindow.Available(Name)) return;
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var uiCount = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         var cubes = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(360, 640, "draw bench");
-        Raylib.SetTargetFPS(0); // measure the work, not the frame cap
-        using var painter = new RaylibPainter();
-        using var host = new HeadlessHost();
+        BenchWindow.Open("draw bench"); // uncapped: measure the work, not the frame cap
+        var painter = new RaylibPainter();
+        var host = new HeadlessHost();
         var renderer = new SceneRenderer(painter);
         host.Renderer = renderer;
         UiSystem.Install(host.World);
@@ -53,10 +47,7 @@ public sealed class DrawBench : IBenchmark
         {
             var sw = Stopwatch.StartNew();
             host.StepFrame();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(painter.Target.Texture, new Rectangle(0, 0, 640, -1136), new Rectangle(0, 0, 360, 640), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            BareRaylibLoop.Present(painter.Target.Texture);
             total.Add(sw.Elapsed.TotalMilliseconds);
 
             sw.Restart();
@@ -68,21 +59,28 @@ public sealed class DrawBench : IBenchmark
             paint.Add(sw.Elapsed.TotalMilliseconds);
         }
         var f = renderer.Frame;
+        var quads = f.Ui.Vertices.Count / 4;
+        var baseline = BenchWindow.Baseline(f.Meshes.Count, quads, frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"draw: {f.Meshes.Count} meshes, {f.Ui.Vertices.Count / 4} UI quads in {f.Ui.Batches.Count} batches, {painter.LastDrawCalls} draw calls, {frames} frames"));
-        Report("frame (logic + build + paint + present)", total);
-        Report("build the frame description", build);
-        Report("paint into the canvas", paint);
+            $"draw: {BenchWindow.Size} window, {f.Meshes.Count} meshes, {quads} UI quads in {f.Ui.Batches.Count} batches, {painter.LastDrawCalls} draw calls, {frames} frames"));
+        Report("frame (logic + build + paint + present)", total, baseline.Frame);
+        Report("build the frame description", build, null);
+        Report("paint into the canvas", paint, null);
+        Report("baseline: bare Raylib-cs loop, as many", baseline.Frame.Ms, null);
+        // The GPU side goes before the window that owns it.
+        host.Dispose();
+        painter.Dispose();
         Raylib.CloseWindow();
     }
 
-    private static void Report(string what, List<double> ms)
+    private static void Report(string what, IReadOnlyList<double> times, FrameStats? baseline)
     {
-        ms.Sort();
+        var ms = times.Order().ToList();
         var mean = ms.Average();
         var p95 = ms[(int)(ms.Count * 0.95)];
+        var ratio = baseline is null ? "" : string.Create(CultureInfo.InvariantCulture, $"  {mean / baseline.Mean,5:F2} x baseline");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what,-42} mean {mean,6:F2} ms  p95 {p95,6:F2} ms  max {ms[^1],6:F2} ms  ({mean / 16.7 * 100,5:F1}% of the 16.7 ms budget)"));
+            $"  {what,-42} mean {mean,6:F2} ms  p95 {p95,6:F2} ms  max {ms[^1],6:F2} ms  ({mean / 16.7 * 100,5:F1}% of the 16.7 ms budget){ratio}"));
     }
 
     private static void Populate(World world, int uiCount, int cubes)

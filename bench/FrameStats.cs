@@ -14,6 +14,8 @@ internal sealed class FrameStats(string what, int capacity = 0)
 
     public int Count => _ms.Count;
 
+    public IReadOnlyList<double> Ms => _ms;
+
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();
 
     public double P95 => Percentile(0.95);

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Hosts;
+using ProjectName.Loading;
+using R3;
+using Shared;
+using Shared.Database;
+
+namespace Bench;
+
+/// <summary>
+/// The game started in its window the way its entry point starts it (window host, then the boot scene with the drawn
+/// board), in this process, with the moments of the start written down in milliseconds from process start: the window
+/// open, the first frame shown, each boot state entered, the puzzle scene loaded and the first frame in which stage 1
+/// takes taps. It then closes as the window's close button would.
+/// </summary>
+internal static class WindowedStart
+{
+    public static Dictionary<string, double> Run(string folder)
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double Now() => (DateTime.UtcNow - started).TotalMilliseconds;
+        var figures = new Dictionary<string, double>();
+        using var host = new RaylibHost(new RaylibHostOptions { Title = Pellwick.Program.NAME, DataPath = folder });
+        figures["window"] = Now();
+        GameLog.Enabled = false;
+        Pellwick.Program.Setup(host.World, folder, Path.Combine(AppContext.BaseDirectory, "Assets"), Pellwick.Program.Settings(null), Pellwick.Program.BoardSceneView);
+        var world = host.World;
+        figures["set-up"] = Now();
+        LoadingState? last = null;
+        Observable.EveryUpdate(world.FrameProvider).Subscribe(_ =>
+        {
+            // Updates of frame 2 run after frame 1 was presented.
+            if (world.Time.FrameCount == 1) figures["first-update"] = Now();
+            if (world.Time.FrameCount == 2) figures["first-frame"] = Now();
+            if (world.FindObjectOfType<LoadingSceneVM>()?.State is { } state && state != last)
+            {
+                figures["state-" + state] = Now();
+                if (state != LoadingState.WaitingForSplash && !figures.ContainsKey("splash-over")) figures["splash-over"] = Now();
+                last = state;
+            }
+
+            if (!figures.ContainsKey("puzzle-scene") && world.Scenes.ActiveSceneName == GlobalSceneName.InGame) figures["puzzle-scene"] = Now();
+            if (Pellwick.Program.IsPlayable(world) && !figures.ContainsKey("playable"))
+            {
+                figures["playable"] = Now();
+                world.Application.Quit();
+            }
+
+            if (Pellwick.Program.IsBlocked(world)) world.Application.Quit();
+        });
+        host.Run();
+        MasterCdnService.I.Dispose();
+        return figures;
+    }
+}
