@@ -128,4 +128,40 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(7, stored.PlayerPurchaserShop.Values.Single().IapId);
         Assert.True(stored.PlayerPurchaseProduct.Value!.NoAds);
     }
+
+    public static TheoryData<string, Action, Func<PlayerModel, bool>> Grants => new()
+    {
+        // Each grant changes two tables (what it pays, and the marker that it was paid): one commit means one transaction.
+        { "first-boot coins and time", () => new ProjectName.Loading.LoadingSceneModel().TryFirstBootProcess(),
+            m => m.PlayerWallet.Value!.Coin == 500 && m.PlayerInfo.Value!.FirstBootTime != 0 },
+        { "login-bonus step and its reward", () => LoginBonusService.I.ReciveReward(1),
+            m => m.PlayerPurchaseProduct.Value!.NoAds && m.PlayerLoginBonus.Value!.CurrentStepId == 1 },
+        { "every remaining login-bonus step", () => LoginBonusService.I.ReciveAllReward(1),
+            m => m.PlayerPurchaseProduct.Value!.NoAds && m.PlayerLoginBonus.Value!.GroupIndex == 1 },
+        { "free shop offer and its claim time", () => FreeShopService.I.ReciveDailyCoinReward(ShopService.I.GetShopByIapId(0)!, null, null),
+            m => m.PlayerPurchaseProduct.Value!.NoAds && m.PlayerFreeShop.Value!.DailyCoinReciveTime != 0 },
+        { "purchase record and its no-ads", () => PurchaserShopService.I.ApplyPurchase(IapProductService.I.GetIapProduct(7)),
+            m => m.PlayerPurchaseProduct.Value!.NoAds && m.PlayerPurchaserShop.Values.Count == 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grants))]
+    public void Each_grant_reaches_the_file_with_its_marker_in_one_commit(string grant, Action pay, Func<PlayerModel, bool> paid)
+    {
+        DBModel.I.Game.CacheFromJson(System.Text.Json.Nodes.JsonNode.Parse("""
+            {
+              "parameter": [["id", "keyword", "number"], null, [1, "first_boot_coin", 500]],
+              "iap_product": [["id", "iap_id", "product_type", "product_id"], null, [1, 7, "NonConsumable", "noads"]],
+              "shop": [["id", "shop_id", "item_type", "item_id", "item_count", "cost_type", "iap_id"], null,
+                [1, 1, "NoAds", 0, 1, "Purchase", 7], [2, 2, "NoAds", 0, 1, "Free", 0]],
+              "login_bonus": [["id", "login_bonus_id", "group_id", "step_id", "item_type", "item_id", "item_count", "is_repeat"], null,
+                [1, 1, 1, 1, "NoAds", 0, 1, 1], [2, 2, 1, 2, "Coin", 0, 10, 1]]
+            }
+            """));
+        FreeShopService.I.Init();
+        _commits = 0;
+        pay();
+        Assert.True(_commits == 1, $"{grant}: {_commits} commits");
+        Assert.True(paid(Stored()), grant);
+    }
 }

@@ -43,5 +43,13 @@ public sealed class SaveFailureNoticeTests
         run.Host.StepSeconds(1);
         Assert.Empty(Notices(run));
         Assert.Equal(coins + 500, WalletService.I.Coin.CurrentValue);
+
+        // The disk has room again when the window closes: the stop writes what was kept.
+        SQLiteHelper.I.BeforeCommit = null;
+        run.Host.SetApplicationPaused(true);
+        var stored = new PlayerModel();
+        Assert.Null(stored.ReadAll());
+        Assert.Equal((coins + 500, true), (stored.PlayerWallet.Value!.Coin, stored.PlayerOption.Value!.EnableVibe));
+        Assert.Empty(SaveLedger.I.PendingTables);
     }
 }
