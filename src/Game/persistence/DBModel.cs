@@ -152,8 +152,6 @@ public sealed partial class DBModel : Singleton<DBModel>
             }
             CloudFrontUrl = baseUrl.Value;
         }
-        string? failure = null;
-        void Fail(string message) => failure ??= message;
         JsonObject? versionNode = null;
         string? CheckVersion(JsonObject node)
         {
@@ -161,13 +159,7 @@ public sealed partial class DBModel : Singleton<DBModel>
             return MasterDownloadCheck.Version(node);
         }
         string? CheckGame(JsonObject node) => MasterDownloadCheck.Game(node, versionNode, Game.Tables.Select(t => t.TableName));
-        // The master tables are a cache of the server: once per start a damaged copy is dropped and fetched again.
-        bool repaired = false;
-        string? Repair(string why)
-        {
-            repaired = true;
-            return RepairMasterCache(why, rules);
-        }
+        var attempt = new LoadAttempt(rules);
 
         var env = rules.SetMasterEnv();
         var versionUrl = GetMasterDownloadUrl(env, MasterType.Version);
@@ -176,26 +168,19 @@ public sealed partial class DBModel : Singleton<DBModel>
             onFail($"no address for the version master of '{env}'");
             yield break;
         }
-        while (true)
+        var version = DownloadOrRepair(Version, versionUrl, CheckVersion, attempt);
+        while (version.MoveNext()) yield return version.Current;
+        if (attempt.Failure != null)
         {
-            failure = null;
-            var version = Version.Download(MasterClientFactory(), versionUrl, Fail, CheckVersion);
-            while (version.MoveNext()) yield return version.Current;
-            if (failure == null) break;
-            // A refused or failed download stops the start; only a file that would not take the write is repaired.
-            var stuck = repaired || Version.LastWriteCode == SQLiteHelper.Define.SQLITE_OK ? failure : Repair(failure);
-            if (stuck != null)
-            {
-                onFail(stuck);
-                yield break;
-            }
+            onFail(attempt.Failure);
+            yield break;
         }
         onVersionLoaded?.Invoke();
 
         bool download = rules.ShouldUpdateGameMaster();
         if (!download && Game.ReadAll() is { } unreadable)
         {
-            if (Repair(unreadable) is { } stuck)
+            if (attempt.Repair(this, unreadable) is { } stuck)
             {
                 onFail(stuck);
                 yield break;
@@ -210,25 +195,49 @@ public sealed partial class DBModel : Singleton<DBModel>
                 onFail("the version master names no valid application version for the game master");
                 yield break;
             }
-            while (true)
+            var game = DownloadOrRepair(Game, gameUrl, ChecksGameMaster ? CheckGame : null, attempt);
+            while (game.MoveNext()) yield return game.Current;
+            if (attempt.Failure != null)
             {
-                failure = null;
-                var game = Game.Download(MasterClientFactory(), gameUrl, Fail, ChecksGameMaster ? CheckGame : null);
-                while (game.MoveNext()) yield return game.Current;
-                if (failure == null) break;
-                // A refused or failed download stops the start; only a file that would not take the write is repaired.
-                var stuck = repaired || Game.LastWriteCode == SQLiteHelper.Define.SQLITE_OK ? failure : Repair(failure);
-                if (stuck != null)
-                {
-                    onFail(stuck);
-                    yield break;
-                }
+                onFail(attempt.Failure);
+                yield break;
             }
             // Only now that every game table is written does the stored version move on.
             rules.GameMasterStored();
         }
         rules.RefreshAppVersion();
         IsCompleteLoadMasterData = true;
+    }
+
+    /// <summary>One master download; when the file, not the document, refused the write, the cache is repaired and the file fetched again.</summary>
+    /// <remarks>A refused or failed download stops the start as it is: only a save that would not take the write is repaired.</remarks>
+    private IEnumerator DownloadOrRepair(MasterModel model, string url, Func<JsonObject, string?>? check, LoadAttempt attempt)
+    {
+        while (true)
+        {
+            string? failure = null;
+            var download = model.Download(MasterClientFactory(), url, m => failure ??= m, check);
+            while (download.MoveNext()) yield return download.Current;
+            attempt.Failure = failure;
+            if (failure == null || attempt.IsRepaired || model.LastWriteCode == SQLiteHelper.Define.SQLITE_OK) yield break;
+            attempt.Failure = attempt.Repair(this, failure);
+            if (attempt.Failure != null) yield break;
+        }
+    }
+
+    /// <summary>The state of one master load: its failure, and whether it has spent its one repair of the master cache.</summary>
+    private sealed class LoadAttempt(IMasterVersionRules rules)
+    {
+        public string? Failure { get; set; }
+
+        public bool IsRepaired { get; private set; }
+
+        /// <summary>The master tables are a cache of the server: once per start a damaged copy is dropped and fetched again.</summary>
+        public string? Repair(DBModel owner, string why)
+        {
+            IsRepaired = true;
+            return owner.RepairMasterCache(why, rules);
+        }
     }
 
     /// <summary>
