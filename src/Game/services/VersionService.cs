@@ -41,7 +41,9 @@ public sealed class VersionService : Singleton<VersionService>
     /// <summary>The game-master version released for the running version; 0 when the table is empty.</summary>
     public int GetGameMasterVersion() => GetReleasedMasterEntity()?.AndroidMasterVersion ?? 0;
 
-    public bool IsLocalGameMasterVersionOld() => PlayerService.I.GameVersion < GetGameMasterVersion();
+    /// <summary>The stored game master is older than the released one, or stored under a version no release can have (which would pin it for ever).</summary>
+    public bool IsLocalGameMasterVersionOld() =>
+        PlayerService.I.GameVersion < GetGameMasterVersion() || PlayerService.I.GameVersion > Shared.Database.MasterDownloadCheck.MAX_MASTER_VERSION;
 
     /// <summary>The game master is downloaded when the application changed or the stored game master is older than the released one.</summary>
     public bool ShouldUpdateGameMaster() => IsAppVersionUp() || IsLocalGameMasterVersionOld();

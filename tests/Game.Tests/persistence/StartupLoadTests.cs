@@ -42,6 +42,8 @@ public sealed class StartupLoadTests : IDisposable
         { "1.0.0", "1.0.0", "prd", 3, 4, "prd/1.0.0_and_game.json.encrypted.zip" },
         { "1.0.0", "1.1.0", "prd", 3, 3, "prd/1.0.0_and_game.json.encrypted.zip" },
         { "1.0.0", "1.0.0", "stg", 3, 3, "stg/1.0.0_and_game.json.encrypted.zip" },
+        // A version stored from a release no longer accepted would otherwise never be passed again.
+        { "1.0.0", "1.0.0", "prd", int.MaxValue, 3, "prd/1.0.0_and_game.json.encrypted.zip" },
     };
 
     [Theory]
