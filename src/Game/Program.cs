@@ -18,7 +18,8 @@ namespace Pellwick;
 /// <c>--script FILE</c> plays scripted input in the window. Developer switches: <c>--stage N</c> boots into the puzzle
 /// screen at level N and <c>--masterdata DIR</c> serves that folder's master sources (see <see cref="DeveloperStart"/>);
 /// <c>--demo</c> shows the engine demo instead of the game.
-/// <c>--debug-menu</c> (with the boot) puts the developers' debug menu over the game (F1 or its corner button).
+/// <c>--debug-menu</c> (with the boot) puts the developers' debug menu over the game (F1 or its corner button);
+/// <c>--gallery DIR</c> walks through every screen and popup, writes one capture of each into DIR and quits.
 /// </summary>
 public static class Program
 {
@@ -74,6 +75,7 @@ public static class Program
             else Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage);
             // Developers place the debug menu over the game; players never see it.
             if (args.Contains("--debug-menu")) DebugMenu.DebugMenuInstaller.Install(host.World);
+            if (Option(args, "--gallery") is { } gallery) Devtools.Gallery.GalleryTour.Install(host.World, gallery);
             var code = host.Run();
             MasterCdnService.I.Dispose();
             return code;
