@@ -78,6 +78,9 @@ public sealed class ResourceRegistry
     /// <summary>True when a template is registered under the path.</summary>
     public bool HasTemplate(string path) => _templates.ContainsKey(Normalise(path));
 
+    /// <summary>The paths of every registered template, in no particular order.</summary>
+    public IReadOnlyCollection<string> TemplatePaths => _templates.Keys;
+
     /// <summary>
     /// Builds a fresh copy of the template under <paramref name="parent"/> (keeping the template's local pose),
     /// or returns null when no template has the path. Components wake after the whole copy is built.

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using Shared.UI;
 
 namespace Pellwick.Demo;
 
@@ -36,8 +37,8 @@ public static class DemoAssets
         var r = world.Resources;
         r.Register(PANEL, () => ProceduralSprites.RoundedRect(PANEL, 96, 96, 28f));
         r.Register(BUTTON, () => ProceduralSprites.RoundedRect(BUTTON, 64, 64, 24f));
-        r.Register(STAR, () => ProceduralSprites.Icon(STAR, ProceduralSprites.IconShape.Star, 96));
-        r.Register(CROSS, () => ProceduralSprites.Icon(CROSS, ProceduralSprites.IconShape.Cross, 64));
+        r.Register(STAR, () => IconFont.Sprite(world, Icon.Star, 96, Color.White));
+        r.Register(CROSS, () => IconFont.Sprite(world, Icon.Close, 64, Color.White));
         r.Register(TILE_LIGHT, () => new Material(TILE_LIGHT, new Color(0.93f, 0.89f, 0.80f)));
         r.Register(TILE_DARK, () => new Material(TILE_DARK, new Color(0.80f, 0.74f, 0.64f)));
         r.Register(PIECE_RED, () => new Material(PIECE_RED, new Color(0.90f, 0.20f, 0.18f)));

@@ -23,7 +23,7 @@ public static class EngineDemoScene
     public const int ROWS = 8;
 
     /// <summary>Camera position, as the game's board camera.</summary>
-    public static readonly Vector3 CAMERA_POSITION = new(3.5f, 31.3f, -9.8f);
+    public static readonly Vector3 CAMERA_POSITION = new((COLUMNS - 1) / 2f, 31.3f, -9.2f);
 
     /// <summary>Camera rotation in degrees.</summary>
     public static readonly Vector3 CAMERA_ROTATION = new(70f, 0f, 0f);
@@ -115,7 +115,7 @@ public static class EngineDemoScene
             });
         }
         var label = new SceneObject(world, "Board Label", board);
-        label.Transform.LocalPosition = new Vector3(3f, 0.2f, -1.1f);
+        label.Transform.LocalPosition = new Vector3((COLUMNS - 1) / 2f, 0.2f, -1.1f);
         label.AddComponent<TextMesh>(t =>
         {
             t.Text = "ステージ 1";
@@ -129,7 +129,7 @@ public static class EngineDemoScene
         var canvasObject = new SceneObject(world, "Canvas");
         canvasObject.AddComponent<Canvas>();
 
-        var title = Child(canvasObject, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-40f, 150f));
+        var title = Child(canvasObject, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-40f, 110f));
         title.AddComponent<Label>(l =>
         {
             l.Text = "Pellwick <size=30><color=#FFD75A>デモ</color></size>\n<size=26>ステージクリア！ 次のステージへ進みます</size>";
@@ -149,7 +149,7 @@ public static class EngineDemoScene
         var openLabel = Child(open, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         openLabel.AddComponent<Label>(l =>
         {
-            l.Text = "Open パネル";
+            l.Text = "Open Panel";
             l.FontSize = 34f;
         });
 

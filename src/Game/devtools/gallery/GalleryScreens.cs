@@ -96,13 +96,20 @@ internal static class GalleryScreens
         panel.Name = GALLERY_OVERLAY;
         var vm = panel.GetComponent<DailyMissionVM>() ?? throw new InvalidOperationException("the daily mission panel has no view-model");
         vm.Init(new DailyMissionModel());
-        vm.PlayShowAnim();
+        vm.PlayShowAnim().Play();
     }
 
     public static void OpenDebugMenu(World world)
     {
-        var presenter = world.FindObjectOfType<DebugMenu.OrvDebugMenuPresenter>() ?? DebugMenu.DebugMenuInstaller.Install(world);
-        presenter.Show();
+        var presenter = DebugMenu.DebugMenuInstaller.Install(world);
+        world.StartRoutine(PressWhenStarted(presenter));
+    }
+
+    /// <summary>Closes the menu's windows and takes the menu away, so its corner button is not on the later captures.</summary>
+    public static void CloseDebugMenu(World world)
+    {
+        DebugMenu.OrvDebugMenuPresenter.OnCloseMenu.OnNext(R3.Unit.Default);
+        world.FindObjectOfType<DebugMenu.OrvDebugMenuPresenter>()?.SceneObject.Destroy();
     }
 
     public static void OpenSample(World world, string scene)
@@ -111,8 +118,10 @@ internal static class GalleryScreens
         _ = world.Scenes.Load(scene);
     }
 
+    /// <summary>The engine demo stands alone, as <c>--demo</c> runs it: the game's header and banner are put away for it.</summary>
     public static void OpenEngineDemo(World world)
     {
+        GlobalUI.I?.SceneObject.SetActive(false);
         if (!world.Scenes.IsRegistered(Pellwick.Demo.EngineDemoScene.NAME)) Pellwick.Demo.EngineDemoScene.Register(world);
         _ = world.Scenes.Load(Pellwick.Demo.EngineDemoScene.NAME);
     }
@@ -126,8 +135,6 @@ internal static class GalleryScreens
             var o = child.SceneObject;
             if (o.GetComponent<BasePopup>() != null || o.Name == GALLERY_OVERLAY) o.Destroy();
         }
-        var debug = World.Current.FindObjectOfType<DebugMenu.OrvDebugMenuPresenter>();
-        debug?.Hide();
     }
 
     private const string GALLERY_OVERLAY = "GalleryOverlay";
@@ -141,6 +148,14 @@ internal static class GalleryScreens
 
     private static T Find<T>() where T : Component
         => World.Current.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on screen");
+
+    private static System.Collections.IEnumerator PressWhenStarted(DebugMenu.OrvDebugMenuPresenter presenter)
+    {
+        // The presenter wires its button in its first frame.
+        yield return null;
+        yield return null;
+        presenter.OpenButton?.Press();
+    }
 
     private static System.Collections.IEnumerator ScrollToEnd(World world)
     {

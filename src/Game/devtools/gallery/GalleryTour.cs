@@ -34,27 +34,27 @@ public static class GalleryTour
         world.StartRoutine(Run(world, folder));
     }
 
-    /// <summary>The steps in order: a name for the capture, what opens it, how long it is given.</summary>
-    public static IReadOnlyList<GalleryStep> Steps(World world) =>
+    /// <summary>The steps in order: a name for the capture, what opens it (in the current world), how long it is given.</summary>
+    public static IReadOnlyList<GalleryStep> Steps() =>
     [
         .. GimmickLevels.Select(level => new GalleryStep("puzzle-level-" + level.ToString(CultureInfo.InvariantCulture), () => GalleryScreens.OpenLevel(level), SCENE_FRAMES + 60)),
         new("clear", GalleryScreens.OpenClear),
         new("failure-with-continue", () => GalleryScreens.OpenFailure(5)),
         new("failure-without-continue", () => GalleryScreens.OpenFailure(0)),
-        new("heart-recovery", () => GalleryScreens.OpenHeartRecovery(world)),
+        new("heart-recovery", () => GalleryScreens.OpenHeartRecovery(World.Current)),
         new("home", GalleryScreens.OpenHome, SCENE_FRAMES + 60),
-        new("shop-top", () => GalleryScreens.OpenShop(world, scrolled: false)),
-        new("shop-scrolled", () => GalleryScreens.OpenShop(world, scrolled: true)),
-        new("no-ads", () => GalleryScreens.OpenNoAds(world)),
+        new("shop-top", () => GalleryScreens.OpenShop(World.Current, scrolled: false)),
+        new("shop-scrolled", () => GalleryScreens.OpenShop(World.Current, scrolled: true)),
+        new("no-ads", () => GalleryScreens.OpenNoAds(World.Current)),
         new("purchase-result", GalleryScreens.OpenPurchaseResult),
         new("settings", GalleryScreens.OpenSettings),
         new("consent", GalleryScreens.OpenConsent),
         new("terms", GalleryScreens.OpenTerms),
         new("login-bonus", GalleryScreens.OpenLoginBonus),
-        new("daily-missions", () => GalleryScreens.OpenDailyMissions(world)),
-        new("debug-menu", () => GalleryScreens.OpenDebugMenu(world)),
-        .. GalleryScreens.SampleScenes.Select(scene => new GalleryStep("sample-" + scene, () => GalleryScreens.OpenSample(world, scene), SCENE_FRAMES)),
-        new("engine-demo", () => GalleryScreens.OpenEngineDemo(world), SCENE_FRAMES),
+        new("daily-missions", () => GalleryScreens.OpenDailyMissions(World.Current)),
+        new("debug-menu", () => GalleryScreens.OpenDebugMenu(World.Current), Close: () => GalleryScreens.CloseDebugMenu(World.Current)),
+        .. GalleryScreens.SampleScenes.Select(scene => new GalleryStep("sample-" + scene, () => GalleryScreens.OpenSample(World.Current, scene), SCENE_FRAMES)),
+        new("engine-demo", () => GalleryScreens.OpenEngineDemo(World.Current), SCENE_FRAMES, () => GlobalUI.I?.SceneObject.SetActive(true)),
     ];
 
     private static IEnumerator Run(World world, string folder)
@@ -72,13 +72,13 @@ public static class GalleryTour
             yield break;
         }
 
-        foreach (var step in Steps(world))
+        foreach (var step in Steps())
         {
             var opened = Try(step.Name, step.Open);
             for (var i = 0; i < step.Frames; i++) yield return null;
             if (opened) Capture(world, folder, index, step.Name);
             index++;
-            Try(step.Name + " (closing)", GalleryScreens.CloseOverlays);
+            Try(step.Name + " (closing)", step.Close ?? GalleryScreens.CloseOverlays);
             for (var i = 0; i < 20; i++) yield return null;
         }
         world.Application.Quit();

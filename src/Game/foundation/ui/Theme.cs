@@ -16,11 +16,14 @@ public static class Theme
     /// <summary>The global header's strip along the top edge; popups and screens stay below it.</summary>
     public const float HEADER_HEIGHT = 96f;
 
-    /// <summary>The height a popup's panel may take: the screen below the header strip, less a margin at each end.</summary>
-    public const float POPUP_MAX_HEIGHT = HEIGHT - HEADER_HEIGHT - 2 * SPACING;
+    /// <summary>The banner ad's strip along the bottom edge, drawn over everything; popups stay above it.</summary>
+    public const float BANNER_HEIGHT = 100f;
 
-    /// <summary>Where a popup's panel is centred: the middle of the area below the header strip.</summary>
-    public const float POPUP_CENTRE_Y = -HEADER_HEIGHT / 2f;
+    /// <summary>The height a popup's panel may take: the screen between the header and banner strips, less a margin at each end.</summary>
+    public const float POPUP_MAX_HEIGHT = HEIGHT - HEADER_HEIGHT - BANNER_HEIGHT - 2 * SPACING;
+
+    /// <summary>Where a popup's panel is centred: the middle of the area between the header and banner strips.</summary>
+    public const float POPUP_CENTRE_Y = (BANNER_HEIGHT - HEADER_HEIGHT) / 2f;
 
     public const float RADIUS = 22f;
     public const float SPACING = 16f;

@@ -16,6 +16,9 @@ public static class UiKit
     /// <summary>What a price button asks for.</summary>
     public enum Price { Coin, Video, Money }
 
+    /// <summary>Where a screen's own top bar (title, back button) sits: just under the header strip.</summary>
+    private const float TOP_BAR_Y = Theme.HALF_HEIGHT - Theme.HEADER_HEIGHT - 36f;
+
     private const string ROUND_PATH = "Sprites/UI/round";
     private const string DISC_PATH = "Sprites/UI/disc";
 
@@ -203,7 +206,7 @@ public static class UiKit
 
     /// <summary>A screen's title along the top, right of its back button.</summary>
     public static Label ScreenTitle(SceneObject canvas, string text)
-        => FillText(Box(canvas, "Title", 400f, 70f, 60f, Theme.HALF_HEIGHT - 68f), text, Theme.TEXT_TITLE);
+        => FillText(Box(canvas, "Title", 400f, 56f, 60f, TOP_BAR_Y), text, Theme.TEXT_TITLE);
 
     /// <summary>A rounded button whose caption a <see cref="BaseButton"/> drives (the caption is its child "Text").</summary>
     public static BaseButton TextBtn(SceneObject parent, string name, string label, Vector2 position, Vector2? size = null, Color? color = null)
@@ -216,9 +219,9 @@ public static class UiKit
     /// <summary>The back button in a screen's top left corner: the back icon and "Back".</summary>
     public static BaseButton BackBtn(SceneObject canvas)
     {
-        var button = TextBtn(canvas, "BackBtn", "Back", new Vector2(-Theme.HALF_WIDTH + 95f, Theme.HALF_HEIGHT - 68f), new Vector2(150f, 64f), Theme.Soft);
+        var button = TextBtn(canvas, "BackBtn", "Back", new Vector2(-Theme.HALF_WIDTH + 95f, TOP_BAR_Y), new Vector2(150f, 56f), Theme.Soft);
         var caption = Caption(button.GetComponent<Button>()!).RectTransform;
-        caption.SizeDelta = new Vector2(90f, 64f);
+        caption.SizeDelta = new Vector2(90f, 56f);
         caption.AnchoredPosition = new Vector2(18f, 0f);
         IconImage(button.SceneObject, "Icon", Icon.Back, 30f, -48f, 0f);
         return button;

@@ -66,7 +66,7 @@ public static class HomeSceneBuilder
         Text(panel, "ShopLabel", "Shop", 120, 34, side, 236, 26, Color.White);
         var noAds = Btn(panel, "NoAdsButton", "No Ads", 130, 64, side, 170, Theme.Red, 26);
 
-        var streak = Box(panel, "WinStreak", 200, 160, 230, 290, Theme.Bar);
+        var streak = Box(panel, "WinStreak", 200, 160, 205, 290, Theme.Bar);
         var state = streak.AddComponent(new ConsecutiveClearCountStateView());
         state._winStreakText = Text(streak, "WinStreakText", "Win Streak", 190, 40, 0, 50, 26, Color.White);
         state._view = InGamePopupTemplates.CounterView(streak, "Counter", 0, -20);

@@ -10,7 +10,7 @@ namespace ProjectName.SdkOverlay;
 /// <remarks>It goes last under the global UI so these screens cover popups and scene changes, as the vendors' screens do on a device.</remarks>
 public static class SdkOverlayBuilder
 {
-    public const float BANNER_HEIGHT = 100f;
+    public const float BANNER_HEIGHT = Theme.BANNER_HEIGHT;
 
 
     public static SdkOverlayView Build(World world, SceneObject parent)

@@ -101,11 +101,11 @@ public sealed class GDPRConfigPopup : BasePopup
 
     private static SceneObject Build()
     {
-        var (root, panel) = UiKit.PopupRoot(nameof(GDPRConfigPopup), 580, 960);
-        UiKit.Text(panel, "Title", "Your data", 480, 70, 0, 420, 40);
-        UiKit.Text(panel, "Description", "We and our partners use data to show ads and to improve the game. Read our partners' privacy policies below.", 500, 130, 0, 320, 24);
+        var (root, panel) = UiKit.PopupRoot(nameof(GDPRConfigPopup), 580, 880);
+        UiKit.Text(panel, "Title", "Your data", 480, 70, 0, 390, 40);
+        UiKit.Text(panel, "Description", "We and our partners use data to show ads and to improve the game. Read our partners' privacy policies below.", 500, 120, 0, 295, 24);
 
-        var viewport = UiKit.Box(panel, "ScrollView", 480, 330, 0, 90, Theme.Panel);
+        var viewport = UiKit.Box(panel, "ScrollView", 480, 300, 0, 80, Theme.Panel);
         viewport.AddComponent<RectMask>();
         var content = UiKit.Box(viewport, "Content", 480, PartnerLinkCell.HEIGHT);
         var contentRect = content.GetComponent<RectTransform>()!;
@@ -118,8 +118,8 @@ public sealed class GDPRConfigPopup : BasePopup
         popup._shareMyDataToggle = UiKit.ToggleRow(panel, "ShareMyData", "Share my data", -130);
         popup._deleteAllMyDataBtn = UiKit.Btn(panel, "DeleteAllMyDataButton", "Delete all my data", 440, 64, 0, -230, Theme.Soft);
         popup._deleteAllMyDataBtnText = popup._deleteAllMyDataBtn.SceneObject.Find("Text")!.GetComponent<Label>()!;
-        popup._yesBtn = UiKit.Btn(panel, "YesButton", "Agree", 360, 84, 0, -380);
-        popup._disableImageObject = UiKit.Box(panel, "Disabled", 360, 84, 0, -380, Theme.SwitchOff);
+        popup._yesBtn = UiKit.Btn(panel, "YesButton", "Agree", 360, 84, 0, -355);
+        popup._disableImageObject = UiKit.Box(panel, "Disabled", 360, 84, 0, -355, Theme.SwitchOff);
         UiKit.Text(popup._disableImageObject, "Text", "Agree", 340, 84, 0, 0, 26);
         popup.Setup(root.GetComponent<Animator>(), null);
         return root;

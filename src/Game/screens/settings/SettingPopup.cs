@@ -124,7 +124,7 @@ public sealed class SettingPopup : BasePopup
     {
         var (root, panel) = UiKit.PopupRoot(nameof(SettingPopup), 560, 900);
         UiKit.Text(panel, "Title", "Settings", 400, 70, 0, 390, 40);
-        var close = UiKit.Btn(panel, "CloseButton", "×", 64, 64, 236, 390, Theme.Soft);
+        var close = UiKit.CloseBtn(panel, 560, 900);
 
         var popup = root.AddComponent(new SettingPopup());
         popup._soundToggle = UiKit.ToggleRow(panel, "Sound", "Sound", 290);

@@ -57,7 +57,7 @@ public sealed class ShopNoAdsPopup : BasePopup
 
     private static SceneObject Build()
     {
-        const float w = 560, h = 520;
+        const float w = 560, h = 360;
         var (root, panel) = UiKit.PopupRoot(nameof(ShopNoAdsPopup), w, h);
         UiKit.Text(panel, "Title", "Remove Ads", 420, 70, 0, h / 2 - 50, 40);
         var close = UiKit.CloseBtn(panel, w, h);

@@ -25,8 +25,8 @@ public sealed class ShopPopup : BasePopup
 
     private static SceneObject Build()
     {
-        const float w = 600, h = 960;
-        var (root, panel) = UiKit.PopupRoot(nameof(ShopPopup), w, h, -20);
+        const float w = 600, h = 900;
+        var (root, panel) = UiKit.PopupRoot(nameof(ShopPopup), w, h);
         UiKit.Text(panel, "Title", TITLE, 400, 70, 0, h / 2 - 50, 44);
         var close = UiKit.CloseBtn(panel, w, h);
 

@@ -109,8 +109,8 @@ public static class ShopPopupTemplates
     {
         var o = UiKit.Box(parent, "ShopNoAdsCell", CELL_WIDTH, 180, 0, 0, Theme.Cell);
         var thumb = UiKit.Img(o, "Thumb", 110, 110, -190, 0);
-        var name = UiKit.Text(o, "Name", "No Ads", 220, 60, -20, 30, 32);
-        UiKit.Text(o, "Description", "Removes the banner ads", 260, 40, -10, -25, 20);
+        var name = UiKit.Text(o, "Name", "No Ads", 210, 50, -25, 32, 32);
+        UiKit.Text(o, "Description", "Removes the banner ads", 210, 60, -25, -28, 20);
         var btn = UiKit.Btn(o, "BuyButton", "", 160, 80, 175, 0);
         var btnText = btn.SceneObject.Find("Text")!.GetComponent<Label>()!;
         var cell = o.AddComponent(new ShopNoAdsCellView());
@@ -122,14 +122,14 @@ public static class ShopPopupTemplates
     {
         var o = UiKit.Box(parent, name, CELL_WIDTH, 340);
         var bg = o.AddComponent(new Image { Color = Color.White, Type = ImageType.Sliced });
-        var title = UiKit.Text(o, "Name", "", 360, 50, -60, 140, 32, align: Engine.Fonts.TextAnchor.MiddleLeft);
+        var title = UiKit.Text(o, "Name", "", 380, 46, -50, 104, 32, align: Engine.Fonts.TextAnchor.MiddleLeft);
         var thumb = UiKit.Img(o, "Thumb", 80, 80, 210, 125);
-        var ribon = UiKit.Box(o, "Ribbon", 140, 40, -200, 165, Theme.Soft);
-        var ribonText = UiKit.Text(ribon, "Text", "", 140, 40, 0, 0, 22);
+        var ribon = UiKit.Box(o, "Ribbon", 140, 36, -190, 148, Theme.Red);
+        var ribonText = UiKit.Text(ribon, "Text", "", 132, 36, 0, 0, 22);
         ribonText.Color = Color.White;
-        var noAds = UiKit.Box(o, "NoAdsArea", 200, 50, -150, 85);
+        var noAds = UiKit.Box(o, "NoAdsArea", 200, 50, -150, 55);
         UiKit.Text(noAds, "Text", "No Ads", 200, 50, 0, 0, 28);
-        var coinArea = UiKit.Box(o, "CoinArea", 220, 50, 80, 85);
+        var coinArea = UiKit.Box(o, "CoinArea", 220, 50, 80, 55);
         var coinIcon = UiKit.Img(coinArea, "Icon", 44, 44, -80, 0);
         coinIcon.Sprite = Shared.OrvResource.LoadSprite(ItemService.COIN_THUMB_PATH);
         var coinText = UiKit.Text(coinArea, "Text", "", 160, 50, 20, 0, 30);
@@ -138,7 +138,7 @@ public static class ShopPopupTemplates
         var areas = new List<RectTransform>();
         for (int i = 0; i < 2; i++)
         {
-            areas.Add(UiKit.Box(o, "ItemArea" + i, 320, 100, -80, 5 - 105 * i).GetComponent<RectTransform>()!);
+            areas.Add(UiKit.Box(o, "ItemArea" + i, 320, 100, -80, -22 - 100 * i).GetComponent<RectTransform>()!);
         }
         var btn = UiKit.Btn(o, "BuyButton", "", 150, 80, 180, -110);
         var btnText = btn.SceneObject.Find("Text")!.GetComponent<Label>()!;

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Devtools.Gallery;
+
+namespace Window.Tests;
+
+/// <summary>The gallery switch in the real window: one capture per screen and popup, in the tour's order, each a real picture.</summary>
+public sealed class GalleryWindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "pellwick-gallery-" + Guid.NewGuid().ToString("N"));
+
+    public GalleryWindowTests() => Directory.CreateDirectory(_dir);
+
+    private static string ArtifactDir => Environment.GetEnvironmentVariable("PELLWICK_ARTIFACTS") is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "artifacts");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void The_gallery_writes_every_screen_and_popup_in_order_and_quits()
+    {
+        var reason = GameProcess.SkipReason;
+        Skip.If(reason is not null, reason);
+        var shots = Path.Combine(_dir, "gallery");
+        var script = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(script, "");
+
+        var (code, output) = GameProcess.Run(Path.Combine(_dir, "data"), script, TimeSpan.FromMinutes(12), "--gallery", shots);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.DoesNotContain("could not be opened", output);
+
+        var expected = new[] { "boot" }.Concat(GalleryTour.Steps().Select(s => s.Name))
+            .Select((name, i) => (i + 1).ToString("00", CultureInfo.InvariantCulture) + "-" + name + ".png").ToList();
+        var written = Directory.GetFiles(shots, "*.png").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, written);
+
+        var artifacts = Path.Combine(ArtifactDir, "gallery");
+        Directory.CreateDirectory(artifacts);
+        foreach (var name in written)
+        {
+            var path = Path.Combine(shots, name);
+            File.Copy(path, Path.Combine(artifacts, name), overwrite: true);
+            using var png = Png.Load(path);
+            Assert.Equal((640, 1136), (png.Width, png.Height));
+            // A capture of a drawn screen has more than one colour across its middle.
+            var colours = Enumerable.Range(1, 15).Select(k => png.At(k * 40f, 568f)).Distinct().Count();
+            Assert.True(colours > 1, $"{name} is one flat colour");
+        }
+    }
+}
