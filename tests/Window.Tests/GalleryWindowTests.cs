@@ -44,9 +44,9 @@ public sealed class GalleryWindowTests : IDisposable
             File.Copy(path, Path.Combine(artifacts, name), overwrite: true);
             using var png = Png.Load(path);
             Assert.Equal((640, 1136), (png.Width, png.Height));
-            // A capture of a drawn screen has more than one colour across its middle.
-            var colours = Enumerable.Range(1, 15).Select(k => png.At(k * 40f, 568f)).Distinct().Count();
-            Assert.True(colours > 1, $"{name} is one flat colour");
+            // A capture of a drawn screen shows several colours over a grid of points, not a blank or one-colour window.
+            var colours = Enumerable.Range(0, 8).SelectMany(x => Enumerable.Range(0, 11).Select(y => png.At(40f + x * 80f, 60f + y * 100f))).Distinct().Count();
+            Assert.True(colours > 4, $"{name} shows only {colours} colours");
         }
     }
 }
