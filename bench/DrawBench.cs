@@ -105,7 +105,7 @@ public sealed class DrawBench : IBenchmark
         var canvas = new SceneObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
         var round = ProceduralSprites.RoundedRect("Round", 32, 32, 10f);
-        var star = ProceduralSprites.Icon("Star", ProceduralSprites.IconShape.Star, 32);
+        var star = ProceduralSprites.Circle("Star", 32);
         for (var i = 0; i < uiCount; i++)
         {
             var o = new SceneObject(world, "E", canvas);
