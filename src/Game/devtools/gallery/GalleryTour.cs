@@ -60,7 +60,8 @@ public static class GalleryTour
     private static IEnumerator Run(World world, string folder)
     {
         var index = 1;
-        for (var i = 0; i < 20; i++) yield return null;
+        // The loading screen is up for only a moment on a fresh save; catch it in its first frames.
+        for (var i = 0; i < 3; i++) yield return null;
         Capture(world, folder, index++, "boot");
 
         // The tour starts once the boot has reached the playable first stage, as a player would.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
+using Shared.UI;
 
 namespace Orv.Roulette;
 
@@ -49,15 +50,12 @@ public static class RouletteDemoScene
     {
         RegisterTemplates(world);
         using var build = world.BeginBuild();
-        var canvasObj = new SceneObject(world, "RouletteCanvas");
-        canvasObj.AddComponent<Canvas>();
-        var root = canvasObj.AddComponent<RectTransform>(rt => rt.SizeDelta = ReferenceCanvas.Size);
-        root.SceneObject.AddComponent(new Image { Color = new Color(0.12f, 0.12f, 0.2f) });
+        var canvasObj = UiKit.Canvas(world, "RouletteCanvas", Theme.Night);
 
-        var dial = Element(world, "Dial", canvasObj, new Vector2(0f, 120f), new Vector2(DIAL, DIAL / 2f));
-        var cells = Element(world, "Cells", dial.SceneObject, Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
-        var labels = Element(world, "Labels", dial.SceneObject, Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
-        var arrow = Element(world, "Arrow", dial.SceneObject, new Vector2(0f, -DIAL / 4f), new Vector2(24f, 200f));
+        var dial = UiKit.Element(canvasObj, "Dial", new Vector2(0f, 120f), new Vector2(DIAL, DIAL / 2f));
+        var cells = UiKit.Element(dial.SceneObject, "Cells", Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
+        var labels = UiKit.Element(dial.SceneObject, "Labels", Vector2.Zero, new Vector2(DIAL, DIAL / 2f));
+        var arrow = UiKit.Element(dial.SceneObject, "Arrow", new Vector2(0f, -DIAL / 4f), new Vector2(24f, 200f));
         arrow.Pivot = new Vector2(0.5f, 0f);
         arrow.SceneObject.AddComponent(new Image { Color = Color.White, RaycastTarget = false });
 
@@ -78,8 +76,10 @@ public static class RouletteDemoScene
             ];
         });
 
-        var (reward, rewardText) = MakeButton(world, canvasObj, "RewardBtn", new Vector2(0f, -200f), new Color(0.95f, 0.6f, 0.1f));
-        var (close, closeText) = MakeButton(world, canvasObj, "CloseBtn", new Vector2(0f, -330f), new Color(0.35f, 0.35f, 0.45f));
+        var reward = UiKit.Btn(canvasObj, "RewardBtn", "", 360f, 96f, 0f, -200f, Theme.Orange, Theme.TEXT_HEADING);
+        var close = UiKit.Btn(canvasObj, "CloseBtn", "", 360f, 96f, 0f, -330f, Theme.Soft, Theme.TEXT_HEADING);
+        var rewardText = UiKit.Caption(reward);
+        var closeText = UiKit.Caption(close);
         var panel = canvasObj.AddComponent<RoulettePanel>(p =>
         {
             p._roulette = view;
@@ -96,26 +96,5 @@ public static class RouletteDemoScene
         var fill = new SceneObject(world, "Fill", holder);
         fill.AddComponent<RectTransform>(rt => rt.Stretch());
         fill.AddComponent<DialSegmentFill>();
-    }
-
-    private static RectTransform Element(World world, string name, SceneObject parent, Vector2 pos, Vector2 size)
-    {
-        var o = new SceneObject(world, name, parent);
-        return o.AddComponent<RectTransform>(rt =>
-        {
-            rt.AnchoredPosition = pos;
-            rt.SizeDelta = size;
-        });
-    }
-
-    private static (Button, Label) MakeButton(World world, SceneObject parent, string name, Vector2 pos, Color color)
-    {
-        var rt = Element(world, name, parent, pos, new Vector2(360f, 96f));
-        var image = rt.SceneObject.AddComponent(new Image { Sprite = ProceduralSprites.RoundedRect("roulette-btn", 120, 48, 16f), Type = ImageType.Sliced, Color = color });
-        var button = rt.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
-        var text = new SceneObject(world, "Text", rt.SceneObject);
-        text.AddComponent<RectTransform>(t => t.Stretch());
-        var label = text.AddComponent(new Label { FontSize = 34f, Color = Color.White });
-        return (button, label);
     }
 }
