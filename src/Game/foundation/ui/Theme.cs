@@ -36,7 +36,6 @@ public static class Theme
     public const float TEXT_BODY = 28f;
     public const float TEXT_SMALL = 22f;
 
-
     /// <summary>Drawn behind every popup, over whatever screen is under it.</summary>
     public static readonly Color Dim = new(0.05f, 0.06f, 0.12f, 0.62f);
 
