@@ -212,13 +212,18 @@ public sealed class DebugMenuPagesTests : IDisposable
         Assert.Equal(3, MissionKeyService.I.GetCount(MissionKey.Play, MissionCountType.Daily));
     }
 
+    private void UnlockedMissions(params (int MissionId, int GroupId, string Key, string CountType, int ClearCount, int RewardId)[] rows)
+    {
+        _f.Services.SetParams(("daily_mission_unlock_stage", 1));
+        MasterRows.DailyMissions(rows);
+        DailyMissionService.I.Init();
+        Assert.True(DailyMissionService.I.TryUnlock(1));
+    }
+
     [Fact]
     public void Complete_all_adds_nothing_for_a_mission_past_its_count_and_enough_for_one_read_by_its_largest_value()
     {
-        _f.Services.SetParams(("daily_mission_unlock_stage", 1));
-        MasterRows.DailyMissions((11, 1, MissionKey.Play, "Daily", 5, 1), (12, 1, MissionKey.Clear_Stage, "Max", 4, 1));
-        DailyMissionService.I.Init();
-        Assert.True(DailyMissionService.I.TryUnlock(1));
+        UnlockedMissions((11, 1, MissionKey.Play, "Daily", 5, 1), (12, 1, MissionKey.Clear_Stage, "Max", 4, 1));
         for (int i = 0; i < 7; i++) MissionKeyService.I.AddKey(MissionKey.Play, true, true, 1);
         MissionKeyService.I.AddKey(MissionKey.Clear_Stage, true, true, 1);
         DailyMissionService.I.UpdateProgressAll();
@@ -235,11 +240,8 @@ public sealed class DebugMenuPagesTests : IDisposable
     [Fact]
     public void Complete_all_after_a_day_change_completes_todays_missions_from_todays_progress()
     {
-        _f.Services.SetParams(("daily_mission_unlock_stage", 1));
         // One group, shown again every day: yesterday's stored progress must not count today.
-        MasterRows.DailyMissions((11, 1, MissionKey.Play, "Daily", 5, 1));
-        DailyMissionService.I.Init();
-        Assert.True(DailyMissionService.I.TryUnlock(1));
+        UnlockedMissions((11, 1, MissionKey.Play, "Daily", 5, 1));
         for (int i = 0; i < 2; i++) MissionKeyService.I.AddKey(MissionKey.Play, true, true, 1);
         DailyMissionService.I.UpdateProgressAll();
         ((Engine.ManualClock)_f.Host.World.WallClock).Advance(TimeSpan.FromSeconds(OrvTimeUtil.GetRemainOverDateLineTime(OrvTimeUtil.GetNow())));
