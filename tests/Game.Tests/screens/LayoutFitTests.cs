@@ -33,6 +33,7 @@ public sealed class LayoutFitTests : IDisposable
         ProjectName.LoginBonus.LoginBonusPopupTemplates.Register(_f.World);
         Orv.DailyMission.DailyMissionTemplates.Register(_f.World);
         UISample.SampleScenes.Register(_f.World);
+        DebugMenu.DebugMenuTemplates.Register(_f.World);
     }
 
     public void Dispose() => _f.Dispose();

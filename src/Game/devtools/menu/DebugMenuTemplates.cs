@@ -3,20 +3,13 @@ using Engine;
 using Engine.Fonts;
 using Engine.Rendering;
 using Engine.Ui;
+using Shared.UI;
 
 namespace DebugMenu;
 
 /// <summary>The debug menu's window and row templates, registered under their resource paths.</summary>
 public static class DebugMenuTemplates
 {
-    private static readonly Color WindowColor = new(0.08f, 0.08f, 0.12f, 0.98f);
-    private static readonly Color RowColor = new(0.22f, 0.24f, 0.32f);
-    private static readonly Color FieldColor = new(0.95f, 0.95f, 0.95f);
-    private static readonly Color ButtonColor = new(0.3f, 0.55f, 0.9f);
-    private static readonly Color CloseColor = new(0.8f, 0.3f, 0.3f);
-    private static readonly Color ToggleOff = new(0.45f, 0.45f, 0.5f);
-    private static readonly Color ToggleOn = new(0.35f, 0.8f, 0.45f);
-
     /// <summary>Registers every template; registering again replaces them.</summary>
     public static void Register(World world)
     {
@@ -38,7 +31,7 @@ public static class DebugMenuTemplates
             rect.Stretch();
             rect.OffsetMin = new Vector2(20, 20);
             rect.OffsetMax = new Vector2(-20, -90);
-            root.AddComponent(new Image { Color = WindowColor });
+            root.AddComponent(new Image { Color = Theme.Well.WithAlpha(0.98f) });
 
             var viewport = new SceneObject(world, "Viewport", root);
             var viewRect = viewport.AddComponent<RectTransform>();
@@ -56,13 +49,11 @@ public static class DebugMenuTemplates
 
             var scroll = root.AddComponent(new ScrollRect { Content = contentRect, Viewport = viewRect, Vertical = true, Horizontal = false });
 
-            var close = Box(world, root, "CloseButton", new Vector2(120, 64), CloseColor);
-            var closeRect = close.GetComponent<RectTransform>()!;
+            var closeBtn = UiKit.IconBtn(root, "CloseButton", Icon.Close, 64, 0, 0, Theme.Soft);
+            var closeRect = closeBtn.SceneObject.GetComponent<RectTransform>()!;
             closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(1, 1);
             closeRect.Pivot = new Vector2(1, 1);
             closeRect.AnchoredPosition = new Vector2(-8, -8);
-            var closeBtn = close.AddComponent(new Button { TargetGraphic = close.GetComponent<Image>() });
-            Text(world, close, "×", Vector2.Zero, new Vector2(120, 64), 40);
 
             root.AddComponent<ListView>().Setup(scroll, closeBtn);
             return root;
@@ -73,7 +64,7 @@ public static class DebugMenuTemplates
     {
         var row = new SceneObject(world, "Item");
         row.AddComponent<RectTransform>();
-        var image = row.AddComponent(new Image { Color = RowColor });
+        var image = row.AddComponent(new Image { Color = Theme.TabOff });
         button = row.AddComponent(new Button { TargetGraphic = image });
         var titleObject = new SceneObject(world, "Title", row);
         var titleRect = titleObject.AddComponent<RectTransform>();
@@ -101,8 +92,8 @@ public static class DebugMenuTemplates
         {
             var row = Row(world, out var title, out var button, 0.8f);
             row.Name = "ToggleItem";
-            var box = RightBox(world, row, "Toggle", 80, 56, -12, ToggleOff);
-            var check = Box(world, box, "Check", new Vector2(56, 40), ToggleOn);
+            var box = RightBox(row, "Toggle", 80, 56, -12, Theme.SwitchOff);
+            var check = UiKit.Box(box, "Check", 56, 40, 0, 0, Theme.Go);
             check.GetComponent<Image>()!.RaycastTarget = false;
             var toggle = box.AddComponent(new Toggle { TargetGraphic = box.GetComponent<Image>(), Graphic = check.GetComponent<Image>() });
             var item = row.AddComponent<ToggleItem>();
@@ -118,7 +109,7 @@ public static class DebugMenuTemplates
         {
             var row = new SceneObject(world, numeric ? "InputFieldItem" : "InputTextFieldItem");
             row.AddComponent<RectTransform>();
-            row.AddComponent(new Image { Color = RowColor });
+            row.AddComponent(new Image { Color = Theme.TabOff });
             var titleObject = new SceneObject(world, "Title", row);
             var titleRect = titleObject.AddComponent<RectTransform>();
             titleRect.AnchorMin = new Vector2(0, 0);
@@ -127,9 +118,8 @@ public static class DebugMenuTemplates
             titleRect.OffsetMax = new Vector2(-4, 0);
             var title = titleObject.AddComponent(new Label { FontSize = 20, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
 
-            var field = RightBox(world, row, "InputField", 160, 60, -112, FieldColor);
-            var text = Text(world, field, "", Vector2.Zero, new Vector2(150, 60), 24);
-            text.Color = Color.Black;
+            var field = RightBox(row, "InputField", 160, 60, -112, Theme.Cell);
+            var text = UiKit.Text(field, "Text", "", 150, 60, 0, 0, 24, Theme.Ink);
             var input = field.AddComponent(new TextField
             {
                 TargetGraphic = field.GetComponent<Image>(),
@@ -137,9 +127,9 @@ public static class DebugMenuTemplates
                 ContentType = numeric ? TextField.ContentKind.IntegerNumber : TextField.ContentKind.Standard,
             });
 
-            var submit = RightBox(world, row, "Button", 92, 60, -12, ButtonColor);
+            var submit = RightBox(row, "Button", 92, 60, -12, Theme.Blue);
             var button = submit.AddComponent(new Button { TargetGraphic = submit.GetComponent<Image>() });
-            Text(world, submit, "OK", Vector2.Zero, new Vector2(92, 60), 24);
+            UiKit.Text(submit, "Text", "OK", 92, 60, 0, 0, 24, Color.White);
 
             if (numeric)
             {
@@ -163,10 +153,10 @@ public static class DebugMenuTemplates
         {
             var row = Row(world, out var title, out var button, 0.6f);
             row.Name = "ChangeValueItem";
-            var minus = RightBox(world, row, "Minus", 80, 60, -104, ButtonColor);
-            Text(world, minus, "−", Vector2.Zero, new Vector2(80, 60), 36);
-            var plus = RightBox(world, row, "Plus", 80, 60, -12, ButtonColor);
-            Text(world, plus, "+", Vector2.Zero, new Vector2(80, 60), 36);
+            var minus = RightBox(row, "Minus", 80, 60, -104, Theme.Blue);
+            UiKit.Text(minus, "Text", "−", 80, 60, 0, 0, 36, Color.White);
+            var plus = RightBox(row, "Plus", 80, 60, -12, Theme.Blue);
+            UiKit.Text(plus, "Text", "+", 80, 60, 0, 0, 36, Color.White);
             var item = row.AddComponent<ChangeValueItem>();
             item.Setup(title, button);
             item.SetupButtons(
@@ -176,31 +166,14 @@ public static class DebugMenuTemplates
         }
     }
 
-    private static SceneObject Box(World world, SceneObject parent, string name, Vector2 size, Color color)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.AddComponent<RectTransform>().SizeDelta = size;
-        o.AddComponent(new Image { Color = color });
-        return o;
-    }
-
     /// <summary>A box anchored to the parent's right edge, <paramref name="right"/> units in from it.</summary>
-    private static SceneObject RightBox(World world, SceneObject parent, string name, float width, float height, float right, Color color)
+    private static SceneObject RightBox(SceneObject parent, string name, float width, float height, float right, Color color)
     {
-        var o = Box(world, parent, name, new Vector2(width, height), color);
+        var o = UiKit.Box(parent, name, width, height, 0, 0, color);
         var rect = o.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0.5f);
         rect.Pivot = new Vector2(1, 0.5f);
         rect.AnchoredPosition = new Vector2(right, 0);
         return o;
-    }
-
-    private static Label Text(World world, SceneObject parent, string text, Vector2 position, Vector2 size, float fontSize)
-    {
-        var o = new SceneObject(world, "Text", parent);
-        var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return o.AddComponent(new Label { Text = text, FontSize = fontSize, Color = Color.White });
     }
 }
