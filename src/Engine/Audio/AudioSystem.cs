@@ -55,8 +55,18 @@ public sealed class AudioSystem : IDisposable
 
     private static AudioSystem Attach(World world, AudioSystem audio)
     {
-        Observable.EveryUpdate(world.FrameProvider).Subscribe(_ => audio.Update(world.Time.UnscaledDeltaTime));
+        world.FrameProvider.Register(new Tick(world, audio));
         return audio;
+    }
+
+    /// <summary>Advances the audio once a frame on the world's loop, for as long as the world runs.</summary>
+    private sealed class Tick(World world, AudioSystem audio) : IFrameRunnerWorkItem
+    {
+        public bool MoveNext(long frameCount)
+        {
+            audio.Update(world.Time.UnscaledDeltaTime);
+            return true;
+        }
     }
 
     /// <summary>The device backend.</summary>

@@ -34,6 +34,12 @@ public sealed class SaveFailureNotice : Component
         var ui = GlobalUI.I;
         if (ui == null || ui.Popup.HasPopup || World.Scenes.PendingSceneName != null || World.Scenes.ActiveSceneName == GlobalSceneName.Loading) return;
         _due = false;
+        Show(ui);
+    }
+
+    // Apart from the checks above, which run every frame: the lambda's captured popup would be allocated on every call.
+    private void Show(GlobalUI ui)
+    {
         var popup = ui.Popup.Create<CommonPopup>();
         popup.Init(TITLE, DESC, YES);
         popup.OnYes.Subscribe(_ => popup.Hide()).AddTo(popup);
