@@ -37,7 +37,7 @@ public sealed class OrvGameManager : OrvSingletonComponent<OrvGameManager>
         CultureInfo.CurrentCulture = culture;
         GameLog.Enabled = false;
         GameLog.FailureFile = Path.Combine(GameStorage.I.DataFolder, GameLog.FILE_NAME);
-        (SceneObject.GetComponent<SaveFailureNotice>() ?? SceneObject.AddComponent<SaveFailureNotice>()).Attach(SaveLedger.I);
+        SaveFailureNotice.Attach(SaveLedger.I, this);
         World.Application.TargetFrameRate = GlobalParameter.Fps;
 
         string? failure = null;

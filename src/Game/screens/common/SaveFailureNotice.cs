@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using R3;
 using Shared.Database;
@@ -8,42 +9,33 @@ namespace Shared;
 /// <remarks>
 /// Fixed English texts like the error panel's: the failure may come before, or without, any master word. The notice
 /// waits until nothing else is open and no scene is loading, since a scene change or the clear popup would sweep it
-/// away unseen; it lives on the game manager's object, which stays for the whole run.
+/// away unseen. The wait is a routine on a component that lives for the whole run, started only when it is due, so
+/// a run without failures pays nothing per frame.
 /// </remarks>
-public sealed class SaveFailureNotice : Component
+public static class SaveFailureNotice
 {
     public const string TITLE = "Could not save";
     public const string DESC = "Your progress could not be saved.\nIt is kept, and the game tries again at the next save.";
     public const string YES = "OK";
 
-    private bool _due;
-
-    /// <summary>The notice once shown.</summary>
-    public CommonPopup? Shown { get; private set; }
-
-    /// <summary>Makes the notice due when the ledger reports its first failure of the run.</summary>
-    public void Attach(SaveLedger ledger)
+    /// <summary>Shows the notice on <paramref name="host"/>'s world after the ledger's first failure of the run.</summary>
+    public static void Attach(SaveLedger ledger, Component host)
     {
         ArgumentNullException.ThrowIfNull(ledger);
-        ledger.Failed += _ => _due = true;
+        ArgumentNullException.ThrowIfNull(host);
+        ledger.Failed += _ =>
+        {
+            if (!host.IsDestroyed) host.StartRoutine(ShowWhenClear(host.World));
+        };
     }
 
-    protected override void Update()
+    private static IEnumerator ShowWhenClear(World world)
     {
-        if (!_due) return;
-        var ui = GlobalUI.I;
-        if (ui == null || ui.Popup.HasPopup || World.Scenes.PendingSceneName != null || World.Scenes.ActiveSceneName == GlobalSceneName.Loading) return;
-        _due = false;
-        Show(ui);
-    }
-
-    // Apart from the checks above, which run every frame: the lambda's captured popup would be allocated on every call.
-    private void Show(GlobalUI ui)
-    {
-        var popup = ui.Popup.Create<CommonPopup>();
-        popup.Init(TITLE, DESC, YES);
-        popup.OnYes.Subscribe(_ => popup.Hide()).AddTo(popup);
-        popup.Show();
-        Shown = popup;
+        while (GlobalUI.I is not { } ui || ui.Popup.HasPopup || world.Scenes.PendingSceneName != null || world.Scenes.ActiveSceneName == GlobalSceneName.Loading)
+            yield return null;
+        var shown = GlobalUI.I!.Popup.Create<CommonPopup>();
+        shown.Init(TITLE, DESC, YES);
+        shown.OnYes.Subscribe(_ => shown.Hide()).AddTo(shown);
+        shown.Show();
     }
 }
