@@ -156,13 +156,22 @@ public static class UiKit
         return Text(o, "Text", text, width - 2 * Theme.SPACING, height, 0, 0, size, Color.White);
     }
 
-    /// <summary>An item's picture: a light disc with the item's icon in its colour (child "Icon").</summary>
-    public static Image ItemThumb(SceneObject parent, string name, Icon icon, float size, float x = 0, float y = 0)
+    /// <summary>
+    /// An item's thumbnail: its picture (child "Image", <see cref="ITEM_PICTURE"/> of the box, the size item pictures are
+    /// painted at) over its count (child "Count", "×3"), the count below the picture, never on it.
+    /// </summary>
+    public static (SceneObject Root, Image Picture, Label Count) ItemThumb(SceneObject? parent, string name, float x = 0, float y = 0)
     {
-        var o = Box(parent, name, size, size, x, y);
-        o.AddComponent(new Image { Color = Theme.Cell, Sprite = Disc(o.World), RaycastTarget = false });
-        return IconImage(o, "Icon", icon, size * 0.62f, 0, 0, Theme.ItemColor(icon));
+        const float SIZE = 96f;
+        var root = Box(parent, name, SIZE, SIZE, x, y);
+        var picture = Img(root, "Image", ITEM_PICTURE, ITEM_PICTURE, 0, (SIZE - ITEM_PICTURE) / 2);
+        // The count's line box reaches a little under the picture; its glyphs stay below the picture's bottom edge.
+        var count = Text(root, "Count", "", SIZE, 28, 0, -SIZE / 2 + 14, Theme.TEXT_SMALL);
+        return (root, picture, count);
     }
+
+    /// <summary>The pixel size item pictures are painted at, so a thumbnail set to its picture's native size keeps its layout.</summary>
+    public const int ITEM_PICTURE = 72;
 
     /// <summary>A labelled switch row: the caption on the left, the switch (child "Switch", its knob "Knob") on the right.</summary>
     public static Toggle ToggleRow(SceneObject parent, string name, string caption, float y, float width = 480f)

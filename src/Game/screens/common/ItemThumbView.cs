@@ -54,10 +54,8 @@ public sealed class ItemThumbView : Component
 
     private static SceneObject Build()
     {
-        var root = UiKit.Box(null, "ItemThumb", 96, 96);
+        var (root, img, count) = UiKit.ItemThumb(null, "ItemThumb");
         var view = root.AddComponent(new ItemThumbView());
-        var img = UiKit.Img(root, "Image", 80, 80, 0, 8);
-        var count = UiKit.Text(root, "Count", "", 96, 30, 0, -38, 24);
         view.Setup(img, count);
         return root;
     }

@@ -37,14 +37,14 @@ public static class ShopPopupTemplates
     public static void RegisterStandInSprites(World world)
     {
         // The first coin pack is the coin itself; each bigger pack shows a bigger pile.
-        UiKit.EnsureSprite(world, ItemService.COIN_THUMB_PATH, () => IconFont.Sprite(world, Icon.Coin, 96, Theme.Gold));
+        UiKit.EnsureSprite(world, ItemService.COIN_THUMB_PATH, () => IconFont.Sprite(world, Icon.Coin, UiKit.ITEM_PICTURE, Theme.Gold));
         for (int i = 2; i <= 5; i++)
         {
             int n = i;
             UiKit.EnsureSprite(world, ShopCoinCellView.REWARD_SPRITE_FOLDER + "coin_000" + n, () => CoinPile(world, n));
         }
-        UiKit.EnsureSprite(world, "Sprites/Item/0001", () => IconFont.Sprite(world, Icon.Bomb, 96, Theme.ItemColor(Icon.Bomb)));
-        UiKit.EnsureSprite(world, "Sprites/Item/0002", () => IconFont.Sprite(world, Icon.Hammer, 96, Theme.ItemColor(Icon.Hammer)));
+        UiKit.EnsureSprite(world, "Sprites/Item/0001", () => IconFont.Sprite(world, Icon.Bomb, UiKit.ITEM_PICTURE, Theme.ItemColor(Icon.Bomb)));
+        UiKit.EnsureSprite(world, "Sprites/Item/0002", () => IconFont.Sprite(world, Icon.Hammer, UiKit.ITEM_PICTURE, Theme.ItemColor(Icon.Hammer)));
         UiKit.EnsureSprite(world, OFF_THUMB_PATH, () => IconFont.Sprite(world, Icon.Coin, 96, Theme.Disabled));
         UiKit.EnsureSprite(world, AD_ICON_PATH, () => IconFont.Sprite(world, Icon.Video, 64, Color.White));
         foreach (var (name, icon, color) in new[]
@@ -96,9 +96,8 @@ public static class ShopPopupTemplates
         adIcon.Sprite = Shared.OrvResource.LoadSprite(AD_ICON_PATH);
         var timeArea = UiKit.Box(o, "RemainTimeArea", 200, 80, 160, 0);
         var time = UiKit.Text(timeArea, "RemainTime", "", 200, 60, 0, 0, 30);
-        var adLabel = UiKit.Box(o, "RemainAdCountLabel", 60, 40, 240, 50, Theme.Soft);
-        var adText = UiKit.Text(adLabel, "Text", "", 60, 40, 0, 0, 24);
-        adText.Color = Color.White;
+        var adText = UiKit.Badge(o, "RemainAdCountLabel", "", 60, 40, 240, 50, Theme.Soft, Theme.TEXT_SMALL + 2);
+        var adLabel = adText.SceneObject.Parent!;
         var cell = o.AddComponent(new ShopCoinCellView());
         cell.SetupBase(btn, thumb, btnText, null, count, null);
         cell.SetupCoin(timeArea, time, Shared.OrvResource.LoadSprite(OFF_THUMB_PATH), adLabel, adText, adIcon, Theme.Go, Theme.Orange);
