@@ -28,6 +28,7 @@ public sealed class ConsecutiveClearCountResetPopup : BasePopup
 
     public override void Show()
     {
+        base.Show();
         _activeView?.SetActive(true);
         _activeView?.PlayReset();
         OrvVibrateManager.Instance?.PlayVibrate(VibrateType.Heavy);
