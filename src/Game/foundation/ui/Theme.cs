@@ -44,7 +44,8 @@ public static class Theme
     public static readonly Color Line = new(0.88f, 0.85f, 0.8f);
     public static readonly Color Ink = new(0.22f, 0.2f, 0.25f);
     public static readonly Color Soft = new(0.55f, 0.55f, 0.62f);
-    public static readonly Color Bar = new(0.15f, 0.19f, 0.33f, 0.92f);
+    /// <summary>Bars and boxes that stand over the board: opaque, so nothing rolling or bursting under them shows through.</summary>
+    public static readonly Color Bar = new(0.15f, 0.19f, 0.33f);
     public static readonly Color Pill = new(0.05f, 0.07f, 0.14f, 0.85f);
     public static readonly Color Backdrop = new(0.16f, 0.18f, 0.24f);
     public static readonly Color Well = new(0.1f, 0.1f, 0.14f);

@@ -234,4 +234,13 @@ public sealed class InGameScreenTests : IDisposable
         Assert.Equal(moves > 0 ? retryAt : continueAt - (gap / 2f), retry.AnchoredPosition.Y, 3);
         Assert.Equal(moves > 0 ? height : height - gap, panel.SizeDelta.Y, 3);
     }
+
+    [Fact]
+    public void The_bars_over_the_board_hide_what_rolls_and_bursts_under_them()
+    {
+        _f.Open(3);
+        var overlay = _f.RequireScene._ui!.SceneObject;
+        var bars = new[] { overlay.Find("Header/Bar"), overlay.Find("Header/LeftMoveCount"), GlobalUI.I!.FindHeader()!.SceneObject };
+        Assert.All(bars, bar => Assert.Equal(1f, bar!.GetComponent<Image>()!.Color.A));
+    }
 }
