@@ -152,43 +152,41 @@ public sealed class BoardEffectWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_heart_refill_reads_free_once_and_then_shows_its_coin_price()
+    public void The_heart_refill_reads_free_when_it_is_and_shows_its_coin_price_when_paid()
     {
         var reason = GameProcess.SkipReason;
         Skip.If(reason is not null, reason);
 
-        // Hearts are only ever short through the developers' menu: spend two there (F1, inventory, "spend hearts"), go home
-        // and open the refill from the header; take the free refill, spend one more and open it again.
-        string[] spend(int n) =>
-        [
-            "key F1", "wait 20", "click 320 308", "wait 20", "click 410 578", "wait 5", $"type {n}", "wait 5", "click 545 578", "wait 10",
-            "click 550 130", "wait 20", "click 550 130", "wait 20",
-        ];
-        var (code, output) = Play(
+        // Hearts are only ever short through the developers' menu: spend two there (F1, inventory, "spend hearts"), go
+        // home and open the refill from the header. A new player's first refill is free; with no free refill it is paid.
+        string[] script(string shot) =>
         [
             "wait 200",
-            .. spend(2),
+            "key F1", "wait 20", "click 320 308", "wait 20", "click 410 578", "wait 5", "type 2", "wait 5", "click 545 578", "wait 10",
+            "click 550 130", "wait 20", "click 550 130", "wait 20",
             "click 62 160",
             "wait 150",
             "click 463 48",
             "wait 40",
-            $"capture {_dir}/heart-free.png",
-            "click 320 746",
-            "wait 40",
-            .. spend(1),
-            "click 463 48",
-            "wait 40",
-            $"capture {_dir}/heart-paid.png",
+            $"capture {_dir}/{shot}.png",
             "quit",
-        ], "--stage", "2", "--debug-menu");
+        ];
+        var (code, output) = Play(script("heart-free"), "--stage", "2", "--debug-menu");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var master = Path.Combine(_dir, "master");
+        TestMaster.Copy(master);
+        TestMaster.SetParameters(master, ("heart_recovery_first_free", 0));
+        Directory.Delete(Path.Combine(_dir, "data"), recursive: true);
+        (code, output) = Play(script("heart-paid"), "--stage", "2", "--debug-menu", "--masterdata", master);
         Assert.True(code == 0, $"exit {code}: {output}");
         Keep("heart-free", "heart-paid");
 
-        // The paid button carries the gold coin at its left end; the free one is plain.
+        // The paid button carries the gold coin; the free one is plain (the header's own coin is dimmed behind the popup).
         using var free = Png.Load(Path.Combine(_dir, "heart-free.png"));
         using var paid = Png.Load(Path.Combine(_dir, "heart-paid.png"));
-        var gold = Shared.UI.Theme.Gold;
-        Assert.True(Near(paid.At(200f, 746f), gold, 60), $"the price shows the coin: {paid.At(200f, 746f)}");
-        Assert.False(Near(free.At(200f, 746f), gold, 60), $"the free refill shows no coin: {free.At(200f, 746f)}");
+        static int Gold(Png png) => Enumerable.Range(0, 170).SelectMany(x => Enumerable.Range(0, 175).Select(y => png.At(150f + x * 2f, 300f + y * 4f)))
+            .Count(px => Near(px, Shared.UI.Theme.Gold, 30));
+        Assert.True(Gold(paid) > 20, $"the price shows the coin: {Gold(paid)} gold points");
+        Assert.True(Gold(free) == 0, $"the free refill shows no coin: {Gold(free)} gold points");
     }
 }

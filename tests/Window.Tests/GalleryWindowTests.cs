@@ -46,7 +46,9 @@ public sealed class GalleryWindowTests : IDisposable
             Assert.Equal((640, 1136), (png.Width, png.Height));
             // A capture of a drawn screen shows several colours over a grid of points, not a blank or one-colour window.
             var colours = Enumerable.Range(0, 8).SelectMany(x => Enumerable.Range(0, 11).Select(y => png.At(40f + x * 80f, 60f + y * 100f))).Distinct().Count();
-            Assert.True(colours > 4, $"{name} shows only {colours} colours");
+            // The loading screen is plain (its background, the title, the gauge): no header before a screen sets one up.
+            var least = name.EndsWith("-boot.png", StringComparison.Ordinal) ? 2 : 4;
+            Assert.True(colours > least, $"{name} shows only {colours} colours");
         }
     }
 }
