@@ -17,6 +17,7 @@ namespace Game.Tests.Screens;
 /// Every registered template and screen, built with the shipped text font at the reference size: each label's laid-out
 /// text must fit the rectangle it is given, and every popup's panel must stand between the header and banner strips.
 /// </summary>
+[Collection(Game.Tests.persistence.DatabaseCollection.NAME)]
 public sealed class LayoutFitTests : IDisposable
 {
     private readonly HomeFixture _f = new();

@@ -9,6 +9,7 @@ using Shared;
 namespace Game.Tests.Screens;
 
 /// <summary>Every registered popup comes in and goes out the same way: its "Show" fades it in, its "Hide" out, and both end.</summary>
+[Collection(Game.Tests.persistence.DatabaseCollection.NAME)]
 public sealed class PopupEntranceTests : IDisposable
 {
     private readonly HomeFixture _f = new();
