@@ -35,7 +35,7 @@ public static class Program
                     return staged.Write(helper);
                 });
             }).ToList();
-            int rc = SQLiteHelper.I.RewriteTables(writes);
+            int rc = SQLiteHelper.I.RunInTransaction(writes);
             output.WriteLine("committed " + rc.ToString(CultureInfo.InvariantCulture));
             output.Flush();
             if (rc != SQLiteHelper.Define.SQLITE_OK) return 1;

@@ -21,7 +21,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
     {
         if (_nameList.Count == 0) SetAllColumn();
         var rows = _cache;
-        return SQLiteHelper.I.RewriteTables(new Func<SQLiteHelper, int>[] { h => h.RewriteOnOpen(TableName, Columns, rows) });
+        return SQLiteHelper.I.RunInTransaction(new Func<SQLiteHelper, int>[] { h => h.RewriteOnOpen(TableName, Columns, rows) });
     }
 
     /// <inheritdoc />

@@ -24,7 +24,7 @@ public abstract class MasterModel : BaseModel
     public int SaveAllCache()
     {
         var staged = Tables.Select(t => t.Stage(null)).ToList();
-        return SQLiteHelper.I.RewriteTables(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
+        return SQLiteHelper.I.RunInTransaction(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
     }
 
     /// <inheritdoc />
@@ -63,7 +63,7 @@ public abstract class MasterModel : BaseModel
         {
             return e.Message;
         }
-        int rc = SQLiteHelper.I.RewriteTables(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
+        int rc = SQLiteHelper.I.RunInTransaction(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
         LastWriteCode = rc;
         if (rc != SQLiteHelper.Define.SQLITE_OK)
             return $"the {_masterType.ToString().ToLowerInvariant()} master tables could not be written (code {rc})";

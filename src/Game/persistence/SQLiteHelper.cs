@@ -224,35 +224,10 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         return true;
     }
 
-    /// <summary>Writes the rows in one transaction with one prepared REPLACE INTO; any failure rolls the whole list back.</summary>
-    public int InsertData<T>(string table, IReadOnlyList<Column<T>> columns, IReadOnlyList<T> rows) where T : BaseDTO
-    {
-        int rc = Open();
-        if (rc != Define.SQLITE_OK) return rc;
-        try
-        {
-            rc = TransactionStart();
-            if (rc != Define.SQLITE_OK) return rc;
-            rc = InsertRowsOnOpen(table, columns, rows);
-            if (rc != Define.SQLITE_OK)
-            {
-                TransactionRollBack();
-                return rc;
-            }
-            rc = TransactionCommit();
-            if (rc != Define.SQLITE_OK) TransactionRollBack();
-            return rc;
-        }
-        finally
-        {
-            Close();
-        }
-    }
-
-    /// <summary>Drops, creates and fills several tables in one transaction: after a crash the file holds all old or all new tables.</summary>
-    public int RewriteTables(IReadOnlyList<Func<SQLiteHelper, int>> rewrites) => RunInTransaction(rewrites);
-
-    /// <summary>Runs several writes on one connection in one transaction: all of them reach the file, or none does.</summary>
+    /// <summary>
+    /// Runs several writes on one connection in one transaction: all of them reach the file, or none does. A master
+    /// rewrite drops, creates and fills its tables this way, so after a crash the file holds all old or all new tables.
+    /// </summary>
     public int RunInTransaction(IReadOnlyList<Func<SQLiteHelper, int>> writes)
     {
         int rc = Open();
