@@ -7,7 +7,6 @@ namespace Shared.Service;
 /// master stage tables: which stage is played at each count, with counts past the last order cycling
 /// through the rows marked for repetition, and the win streak.
 /// </summary>
-/// <remarks>Partial so that the stage lookups the loader needs can live beside the progress rules.</remarks>
 public sealed class NormalStageService : Singleton<NormalStageService>
 {
     private IReadOnlyList<StageNormalDTO> _stages = [];
