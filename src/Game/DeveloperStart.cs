@@ -49,8 +49,7 @@ public sealed class DeveloperStart : IDisposable
         if (stage < 1) throw new ArgumentException($"{STAGE_OPTION} needs a level number of 1 or more, not {stage}.");
         var master = option(MASTERDATA_OPTION) is { } dir ? Path.GetFullPath(dir) : null;
         if (master != null && !Directory.Exists(master)) throw new ArgumentException($"{MASTERDATA_OPTION} names no folder: {master}");
-        var ownSave = args.Any(a => a == Engine.DataFolder.OPTION || a.StartsWith(Engine.DataFolder.OPTION + "=", StringComparison.Ordinal));
-        if (ownSave) return new DeveloperStart(stage, master, Engine.DataFolder.Resolve(args, applicationName), null);
+        if (Engine.DataFolder.IsGiven(args)) return new DeveloperStart(stage, master, Engine.DataFolder.Resolve(args, applicationName), null);
         var scratch = Directory.CreateTempSubdirectory(applicationName.ToLowerInvariant() + "-developer-").FullName;
         return new DeveloperStart(stage, master, scratch, scratch);
     }

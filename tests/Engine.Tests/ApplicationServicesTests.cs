@@ -64,6 +64,9 @@ public sealed class ApplicationServicesTests
             var b = DataFolder.Resolve(["--other", "--data-dir=" + Path.Combine(root, "b")], "Game");
             Assert.Equal(Path.Combine(root, "a"), a);
             Assert.True(Directory.Exists(b));
+            Assert.True(DataFolder.IsGiven(["--data-dir", "x"]));
+            Assert.True(DataFolder.IsGiven(["--other", "--data-dir=x"]));
+            Assert.False(DataFolder.IsGiven(["--data-directory", "x", "--other"]));
             Assert.Throws<ArgumentException>(() => DataFolder.Resolve(["--data-dir"], "Game"));
             Assert.Throws<ArgumentException>(() => DataFolder.Resolve(["--data-dir", "--x"], "Game"));
 

@@ -6,6 +6,13 @@ public static class DataFolder
     /// <summary>The option name on the command line.</summary>
     public const string OPTION = "--data-dir";
 
+    /// <summary>Whether the command line names the folder itself, in either form.</summary>
+    public static bool IsGiven(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        return args.Any(a => a == OPTION || a.StartsWith(OPTION + "=", StringComparison.Ordinal));
+    }
+
     /// <summary>The chosen folder, made absolute and created.</summary>
     public static string Resolve(IReadOnlyList<string> args, string applicationName)
     {
