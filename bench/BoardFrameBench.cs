@@ -67,7 +67,7 @@ public sealed class BoardFrameBench : IBenchmark
 
             if (!BenchWindow.Available("board-frame")) return;
             BenchWindow.Open("board frame bench");
-            using (var painter = new RaylibPainter())
+            using (var painter = new RaylibPainter { AlwaysRepaint = true })
             {
                 Measure(row, frames, painter, null);
             }

@@ -31,7 +31,8 @@ public sealed class DrawBench : IBenchmark
         var uiCount = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         var cubes = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200;
         BenchWindow.Open("draw bench"); // uncapped: measure the work, not the frame cap
-        var painter = new RaylibPainter();
+        // A still scene: painting is what is measured here, so the unchanged-frame skip is off.
+        var painter = new RaylibPainter { AlwaysRepaint = true };
         var host = new HeadlessHost();
         var renderer = new SceneRenderer(painter);
         host.Renderer = renderer;

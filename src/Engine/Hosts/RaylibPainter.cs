@@ -25,6 +25,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
     private const int RL_FLOAT = 0x1406;
     private static readonly RenderLayer[] LAYERS = [RenderLayer.World, RenderLayer.Forward];
 
+    private readonly PaintedFrame _painted = new();
     private readonly List<InstanceBatch> _batches = new();
     private readonly Dictionary<Look, int> _groupIndex = new();
     private readonly List<int> _sorted = new();
@@ -77,12 +78,43 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
     /// <inheritdoc/>
     public void Paint(DrawFrame frame)
     {
+        // The canvas keeps its pixels: a frame that shows the same picture as the last one is not painted again.
+        if (!AlwaysRepaint && _painted.Matches(frame) && !UploadDue(frame))
+        {
+            LastDrawCalls = 0;
+            return;
+        }
+        _painted.Remember(frame);
         LastDrawCalls = 0;
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(ToRl(frame.Background));
         if (frame.Camera is { } cam) Paint3D(frame, cam);
         PaintUi(frame.Ui);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Paint every frame even when it shows the same picture as the last (benchmarks that measure painting).</summary>
+    public bool AlwaysRepaint { get; set; }
+
+    // A texture or mesh whose contents changed since it was uploaded changes the picture though the frame looks the same.
+    private bool UploadDue(DrawFrame frame)
+    {
+        foreach (var d in frame.Meshes)
+        {
+            if (!_meshes.TryGetValue(d.Mesh, out var m) || m.Version != d.Mesh.Version) return true;
+            if (d.Material.Texture?.Image is { } t && Stale(t)) return true;
+        }
+        foreach (var b in frame.Billboards)
+        {
+            if (b.Texture is { } t && Stale(t)) return true;
+        }
+        foreach (var batch in frame.Ui.Batches)
+        {
+            if (batch.Texture is { } t && Stale(t)) return true;
+        }
+        return false;
+
+        bool Stale(PixelImage image) => !_textures.TryGetValue(image, out var e) || e.Version != image.Version;
     }
 
     /// <summary>The canvas as RGBA rows from the top (the GL read-back comes bottom-up, so it is flipped).</summary>
