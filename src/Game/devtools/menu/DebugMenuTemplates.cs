@@ -49,8 +49,11 @@ public static class DebugMenuTemplates
 
             var scroll = root.AddComponent(new ScrollRect { Content = contentRect, Viewport = viewRect, Vertical = true, Horizontal = false });
 
-            var closeBtn = UiKit.IconBtn(root, "CloseButton", Icon.Close, 64, 0, 0, Theme.Soft);
-            var closeRect = closeBtn.SceneObject.GetComponent<RectTransform>()!;
+            // A wide target, easy to hit with the mouse, with the close icon every popup has.
+            var close = UiKit.Box(root, "CloseButton", 120, 64, 0, 0, Theme.Soft);
+            UiKit.IconImage(close, "Icon", Icon.Close, 36);
+            var closeBtn = close.AddComponent(new Button { TargetGraphic = close.GetComponent<Image>() });
+            var closeRect = close.GetComponent<RectTransform>()!;
             closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(1, 1);
             closeRect.Pivot = new Vector2(1, 1);
             closeRect.AnchoredPosition = new Vector2(-8, -8);
