@@ -16,10 +16,13 @@ public static class MasterSetValidator
     private static readonly HashSet<string> _missionKeys = ["play", "stage_clear", "ad", "ad_reward_video", "ad_interstitial"];
 
     /// <summary>Every check of a master source folder: ids, the surrounding tables, the stages and their solutions.</summary>
-    public static IReadOnlyList<string> ValidateFolder(string masterdataFolder, string? appVersion = null)
+    public static IReadOnlyList<string> ValidateFolder(string masterdataFolder, string? appVersion = null) =>
+        ValidateAll(MasterSourceTable.ReadFolder(masterdataFolder), StageSolution.ReadAll(masterdataFolder), appVersion);
+
+    /// <summary>Every check of a whole master's tables: the stage checks first, then the tables around the stages.</summary>
+    public static IReadOnlyList<string> ValidateAll(IReadOnlyDictionary<string, MasterSourceTable> tables, IReadOnlyDictionary<int, StageSolution>? solutions = null, string? appVersion = null)
     {
-        var tables = MasterSourceTable.ReadFolder(masterdataFolder);
-        var errors = new List<string>(StageValidator.ValidateFolder(masterdataFolder));
+        var errors = new List<string>(StageValidator.ValidateTables(tables, solutions));
         errors.AddRange(Validate(tables, appVersion));
         return errors;
     }

@@ -22,13 +22,16 @@ public static class StageValidator
     };
 
     /// <summary>Validates the stage tables of a master source folder and its stored solutions.</summary>
-    public static IReadOnlyList<string> ValidateFolder(string masterdataFolder)
+    public static IReadOnlyList<string> ValidateFolder(string masterdataFolder) =>
+        ValidateTables(MasterSourceTable.ReadFolder(masterdataFolder), StageSolution.ReadAll(masterdataFolder));
+
+    /// <summary>Validates the stage tables among <paramref name="tables"/>: the set as read, the ids, every stage, and the solutions when given.</summary>
+    public static IReadOnlyList<string> ValidateTables(IReadOnlyDictionary<string, MasterSourceTable> tables, IReadOnlyDictionary<int, StageSolution>? solutions = null)
     {
-        var tables = MasterSourceTable.ReadFolder(masterdataFolder);
         var set = StageSet.From(tables);
         var errors = new List<string>(set.Problems);
         errors.AddRange(CheckIds(tables.Values));
-        errors.AddRange(Validate(set, StageSolution.ReadAll(masterdataFolder)));
+        errors.AddRange(Validate(set, solutions));
         return errors;
     }
 

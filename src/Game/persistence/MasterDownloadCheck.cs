@@ -67,11 +67,7 @@ public static class MasterDownloadCheck
         {
             try
             {
-                var set = StageSet.From(tables);
-                problems.AddRange(set.Problems);
-                problems.AddRange(StageValidator.CheckIds(tables.Values));
-                problems.AddRange(StageValidator.Validate(set));
-                problems.AddRange(MasterSetValidator.Validate(tables));
+                problems.AddRange(MasterSetValidator.ValidateAll(tables));
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or InvalidDataException or OverflowException or ArgumentException or IndexOutOfRangeException)
             {
