@@ -5,9 +5,4 @@ public abstract class BaseModel
 {
     /// <summary>Prepares the tables; true when every table is ready.</summary>
     public virtual bool Init() => true;
-
-    /// <summary>Reads every table into its cache.</summary>
-    public virtual void CacheFromDB()
-    {
-    }
 }

@@ -27,9 +27,6 @@ public abstract class MasterModel : BaseModel
         return SQLiteHelper.I.RunInTransaction(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
     }
 
-    /// <inheritdoc />
-    public override void CacheFromDB() => ReadAll();
-
     /// <summary>The code of the last write <see cref="Apply"/> tried: not OK when the file, not the document, was at fault.</summary>
     public int LastWriteCode { get; private set; } = SQLiteHelper.Define.SQLITE_OK;
 

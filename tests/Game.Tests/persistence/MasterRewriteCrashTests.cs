@@ -58,7 +58,7 @@ public sealed class MasterRewriteCrashTests : IDisposable
         Assert.True(File.Exists(ChildPath()), "the child program is not built: " + ChildPath());
         var player = new PlayerModel();
         Assert.True(player.Init());
-        player.CacheFromDB();
+        player.ReadAll();
         player.PlayerWallet.Value!.Coin = 4242;
         player.PlayerWallet.SaveAll();
         player.PlayerInfo.Value!.MasterEnv = "testD";
@@ -93,7 +93,7 @@ public sealed class MasterRewriteCrashTests : IDisposable
             Assert.True(generation is "1" or "2", $"trial {trial} (kill at table line {killAt}): {generation}");
             seen.Add(generation);
             var reloaded = new PlayerModel();
-            reloaded.CacheFromDB();
+            reloaded.ReadAll();
             Assert.Equal(playerBefore, SQLiteHelper.I.GetAllData("player_wallet").Rows[0]["coin"]);
             Assert.Equal(("testD", 4242), (reloaded.PlayerInfo.Value!.MasterEnv, reloaded.PlayerWallet.Value!.Coin));
         }

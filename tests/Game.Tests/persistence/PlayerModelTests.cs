@@ -26,7 +26,7 @@ public sealed class PlayerModelTests : IDisposable
     {
         var model = new PlayerModel();
         Assert.True(model.Init());
-        model.CacheFromDB();
+        model.ReadAll();
 
         var shapes = Tables(model).Select(t => (t.Name, Shape: Shape(t.Dao))).ToList();
         Assert.Equal(18, shapes.Count);
@@ -45,14 +45,14 @@ public sealed class PlayerModelTests : IDisposable
     {
         var first = new PlayerModel();
         first.Init();
-        first.CacheFromDB();
+        first.ReadAll();
         first.PlayerWallet.Value!.Coin = 250;
         first.PlayerWallet.SaveAll();
 
         _db.Restart();
         var second = new PlayerModel();
         Assert.True(second.Init());
-        second.CacheFromDB();
+        second.ReadAll();
         Assert.Single(second.PlayerWallet.Values);
         Assert.Equal(250, second.PlayerWallet.Value!.Coin);
         Assert.All(Tables(second), t => Assert.True(Shape(t.Dao).Count <= 1));
@@ -72,7 +72,7 @@ public sealed class PlayerModelTests : IDisposable
 
         var model = new PlayerModel();
         Assert.True(model.Init());
-        model.CacheFromDB();
+        model.ReadAll();
 
         var info = Assert.Single(model.PlayerInfo.Values);
         Assert.Equal(("prd", 12, 0L), (info.MasterEnv, info.GameVersion, info.FirstBootTime));
@@ -84,7 +84,7 @@ public sealed class PlayerModelTests : IDisposable
     {
         var model = new PlayerModel();
         model.Init();
-        model.CacheFromDB();
+        model.ReadAll();
         var keys = model.PlayerMissionKey;
         Assert.Null(keys.Value);
         Assert.Equal(0, keys.Save(new PlayerMissionKeyDTO { Id = 9, MissionKey = "not-cached" }));
@@ -99,7 +99,7 @@ public sealed class PlayerModelTests : IDisposable
         _db.Restart();
         var again = new PlayerModel();
         again.Init();
-        again.CacheFromDB();
+        again.ReadAll();
         Assert.Equal([(1, "clear"), (2, "bomb"), (3, "hammer")], again.PlayerMissionKey.Values.Select(r => (r.Id, r.MissionKey)));
         Assert.Equal(4, again.PlayerMissionKey.CreateIndex());
     }

@@ -56,7 +56,7 @@ public sealed class RowRecordRoundTripTests : IDisposable
         _db.Restart();
         var again = new PlayerModel();
         again.Init();
-        again.CacheFromDB();
+        again.ReadAll();
         foreach (var p in typeof(PlayerModel).GetProperties())
         {
             dynamic dao = p.GetValue(again)!;
@@ -88,7 +88,7 @@ public sealed class RowRecordRoundTripTests : IDisposable
             Assert.Null(model.Apply(doc));
 
             var again = fresh();
-            again.CacheFromDB();
+            again.ReadAll();
             foreach (var table in again.Tables)
             {
                 var values = (System.Collections.IList)table.GetType().GetProperty("Values")!.GetValue(table)!;

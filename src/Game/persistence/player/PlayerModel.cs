@@ -67,9 +67,6 @@ public sealed class PlayerModel : BaseModel
         return null;
     }
 
-    /// <inheritdoc />
-    public override void CacheFromDB() => ReadAll();
-
     /// <summary>Every player table object, in property order.</summary>
     private IReadOnlyList<ICachedTable> Tables => [PlayerInfo, PlayerOption, PlayerWallet, PlayerHeart, PlayerProfile, PlayerTutorial, PlayerAnalytics, PlayerAnalyticsSentEvent, PlayerPurchaseProduct, PlayerPurchaserShop, PlayerFreeShop, PlayerAdShop, PlayerNormalStage, PlayerLoginBonus, PlayerDailyMissionInfo, PlayerDailyMission, PlayerMissionKey, PlayerPossessionItem];
 
