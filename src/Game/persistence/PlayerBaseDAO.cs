@@ -1,7 +1,7 @@
 namespace Shared.Database;
 
 /// <summary>The table object of a player table: created and migrated at start, changed by the game.</summary>
-public abstract class PlayerBaseDAO<T> : BaseDAO<T> where T : PlayerBaseDTO, new()
+public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTable where T : PlayerBaseDTO, new()
 {
     /// <summary>True for a table that holds exactly the row with id 1.</summary>
     protected virtual bool _isSingleCol => false;
@@ -9,8 +9,7 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T> where T : PlayerBaseDTO, new
     /// <summary>Whether this is a one-row table.</summary>
     public bool IsSingleRow => _isSingleCol;
 
-    /// <summary>Registers the columns, creates or widens the table and seeds the row of a one-row table.</summary>
-    /// <returns>The result code of the first step that failed, else <see cref="SQLiteHelper.Define.SQLITE_OK"/>.</returns>
+    /// <inheritdoc />
     public int Init()
     {
         SetAllColumn();

@@ -46,29 +46,17 @@ public sealed class PlayerModel : BaseModel
     /// <summary>Like <see cref="Init"/>, but says which table failed and with what code.</summary>
     public string? FirstFailure()
     {
-        if (Check(PlayerInfo.Init(), PlayerInfoDAO.TABLE_NAME) is { } e0) return e0;
-        if (Check(PlayerOption.Init(), PlayerOptionDAO.TABLE_NAME) is { } e1) return e1;
-        if (Check(PlayerWallet.Init(), PlayerWalletDAO.TABLE_NAME) is { } e2) return e2;
-        if (Check(PlayerHeart.Init(), PlayerHeartDAO.TABLE_NAME) is { } e3) return e3;
-        if (Check(PlayerProfile.Init(), PlayerProfileDAO.TABLE_NAME) is { } e4) return e4;
-        if (Check(PlayerTutorial.Init(), PlayerTutorialDAO.TABLE_NAME) is { } e5) return e5;
-        if (Check(PlayerAnalytics.Init(), PlayerAnalyticsDAO.TABLE_NAME) is { } e6) return e6;
-        if (Check(PlayerAnalyticsSentEvent.Init(), PlayerAnalyticsSentEventDAO.TABLE_NAME) is { } e7) return e7;
-        if (Check(PlayerPurchaseProduct.Init(), PlayerPurchaseProductDAO.TABLE_NAME) is { } e8) return e8;
-        if (Check(PlayerPurchaserShop.Init(), PlayerPurchaserShopDAO.TABLE_NAME) is { } e9) return e9;
-        if (Check(PlayerFreeShop.Init(), PlayerFreeShopDAO.TABLE_NAME) is { } e10) return e10;
-        if (Check(PlayerAdShop.Init(), PlayerAdShopDAO.TABLE_NAME) is { } e11) return e11;
-        if (Check(PlayerNormalStage.Init(), PlayerNormalStageDAO.TABLE_NAME) is { } e12) return e12;
-        if (Check(PlayerLoginBonus.Init(), PlayerLoginBonusDAO.TABLE_NAME) is { } e13) return e13;
-        if (Check(PlayerDailyMissionInfo.Init(), PlayerDailyMissionInfoDAO.TABLE_NAME) is { } e14) return e14;
-        if (Check(PlayerDailyMission.Init(), PlayerDailyMissionDAO.TABLE_NAME) is { } e15) return e15;
-        if (Check(PlayerMissionKey.Init(), PlayerMissionKeyDAO.TABLE_NAME) is { } e16) return e16;
-        if (Check(PlayerPossessionItem.Init(), PlayerPossessionItemDAO.TABLE_NAME) is { } e17) return e17;
+        foreach (var table in Tables)
+        {
+            int rc = table.Init();
+            if (rc != SQLiteHelper.Define.SQLITE_OK) return $"player table '{table.TableName}' could not be prepared (code {rc})";
+        }
+
         return null;
     }
 
     /// <summary>Every player table object, in property order.</summary>
-    private IReadOnlyList<ICachedTable> Tables => [PlayerInfo, PlayerOption, PlayerWallet, PlayerHeart, PlayerProfile, PlayerTutorial, PlayerAnalytics, PlayerAnalyticsSentEvent, PlayerPurchaseProduct, PlayerPurchaserShop, PlayerFreeShop, PlayerAdShop, PlayerNormalStage, PlayerLoginBonus, PlayerDailyMissionInfo, PlayerDailyMission, PlayerMissionKey, PlayerPossessionItem];
+    private IReadOnlyList<IPlayerTable> Tables => [PlayerInfo, PlayerOption, PlayerWallet, PlayerHeart, PlayerProfile, PlayerTutorial, PlayerAnalytics, PlayerAnalyticsSentEvent, PlayerPurchaseProduct, PlayerPurchaserShop, PlayerFreeShop, PlayerAdShop, PlayerNormalStage, PlayerLoginBonus, PlayerDailyMissionInfo, PlayerDailyMission, PlayerMissionKey, PlayerPossessionItem];
 
     /// <summary>The names of every player table, in property order.</summary>
     public IReadOnlyList<string> TableNames() => Tables.Select(t => t.TableName).ToList();
@@ -85,7 +73,4 @@ public sealed class PlayerModel : BaseModel
 
         return null;
     }
-
-    private static string? Check(int rc, string table) =>
-        rc == SQLiteHelper.Define.SQLITE_OK ? null : $"player table '{table}' could not be prepared (code {rc})";
 }
