@@ -108,11 +108,7 @@ public sealed class HeadlessHost : Host
             if (condition()) return true;
             StepFrame();
             if (waitBudget <= TimeSpan.Zero || condition()) continue;
-            var left = waitBudget - waited.Elapsed;
-            if (left > TimeSpan.Zero && World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0)
-            {
-                World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(20) ? left : TimeSpan.FromMilliseconds(20));
-            }
+            if (IsIdle) WaitForPostedWork(waitBudget - waited.Elapsed);
         }
         return condition();
     }
@@ -131,13 +127,20 @@ public sealed class HeadlessHost : Host
         {
             if (condition()) return true;
             StepFrame();
-            if (World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0 && !condition())
-            {
-                var left = wallClockLimit - elapsed.Elapsed;
-                if (left > TimeSpan.Zero) World.MainThread.WaitForWork(left < TimeSpan.FromMilliseconds(20) ? left : TimeSpan.FromMilliseconds(20));
-            }
+            if (IsIdle && !condition()) WaitForPostedWork(wallClockLimit - elapsed.Elapsed);
         }
         return condition();
+    }
+
+    /// <summary>Longest single wait for posted work: short, so a frame still follows soon after the work lands.</summary>
+    private static readonly TimeSpan PostedWorkWait = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>Nothing scheduled and no tween running: only work posted from another thread can change anything.</summary>
+    private bool IsIdle => World.ScheduledWorkCount == 0 && World.Tweens.ActiveCount == 0;
+
+    private void WaitForPostedWork(TimeSpan left)
+    {
+        if (left > TimeSpan.Zero) World.MainThread.WaitForWork(left < PostedWorkWait ? left : PostedWorkWait);
     }
 
     /// <summary>Queues a pointer press at a reference position for the next frame.</summary>
