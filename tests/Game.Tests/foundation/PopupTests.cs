@@ -201,6 +201,26 @@ public class PopupTests
     }
 
     [Fact]
+    public void Common_popup_centres_a_lone_button_and_puts_it_back_beside_a_second()
+    {
+        using var f = new Fixture();
+        CommonPopup.RegisterTemplate(f.Shell.World);
+        var popup = f.Manager.Create<CommonPopup>();
+        float YesX() => popup.SceneObject.GetComponentsInChildren<Engine.Ui.Button>(true)
+            .Single(b => b.SceneObject.Name == "Yes").GetComponent<Engine.Ui.RectTransform>()!.AnchoredPosition.X;
+
+        popup.Init("T", "D", "Yes", "No");
+        var paired = YesX();
+        popup.Init("T", "D", "OK");
+        var alone = YesX();
+        popup.Init("T", "D", "Yes", "No");
+
+        Assert.True(paired < 0f, $"yes sits left of no when both show, got {paired}");
+        Assert.Equal(0f, alone);
+        Assert.Equal(paired, YesX());
+    }
+
+    [Fact]
     public void Awaited_animation_state_completes_at_its_end_not_at_once()
     {
         using var f = new ShellFixture(withShell: false);

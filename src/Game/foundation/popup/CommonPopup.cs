@@ -19,6 +19,7 @@ public class CommonPopup : BasePopup
     private Button? _noBtn;
     private Label? _noTxt;
     private Button? _closeButton;
+    private float _yesPairedX;
 
     public string Title { get; private set; } = "";
     public string Description { get; private set; } = "";
@@ -45,6 +46,7 @@ public class CommonPopup : BasePopup
         _noBtn = no;
         _noTxt = noTxt;
         _closeButton = close;
+        _yesPairedX = yes?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0f;
         SetCloseSource(close?.OnClick);
         yes?.OnClick.Subscribe(_ => PressYes()).AddTo(this);
         no?.OnClick.Subscribe(_ => PressNo()).AddTo(this);
@@ -94,6 +96,9 @@ public class CommonPopup : BasePopup
         if (_noTxt != null) _noTxt.Text = NoLabel;
         _closeButton?.SceneObject.SetActive(IsCloseShown);
         _yesBtn?.SceneObject.SetActive(IsYesShown);
+        // The layout places yes beside no; alone it would sit off to one side of an empty slot.
+        if (_yesBtn?.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = IsNoShown ? _yesPairedX : 0f };
         _noBtn?.SceneObject.SetActive(IsNoShown);
     }
 

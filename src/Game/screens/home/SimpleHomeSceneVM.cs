@@ -24,6 +24,9 @@ public sealed class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
     {
         ArgumentNullException.ThrowIfNull(model);
         if (_inGameBtnText != null) _inGameBtnText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_FORMAT, model.NormalStageTotalCount);
+        // This home carries its own settings button and no header; the puzzle leaves the header bar shown
+        // with its parts hidden, which here would be an empty band across the top.
+        GlobalUI.I?.FindHeader()?.SetVisible(false, false);
         await base.InitAsync(model);
     }
 

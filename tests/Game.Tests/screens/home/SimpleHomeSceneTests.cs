@@ -36,6 +36,19 @@ public sealed class SimpleHomeSceneTests : IDisposable
     }
 
     [Fact]
+    public void Header_left_shown_by_the_puzzle_is_hidden_on_the_simple_home()
+    {
+        var header = GlobalUI.I!.FindHeader()!;
+        header.Init();
+        header.SetContentMode(ProjectName.Common.HeaderContentMode.None);
+        header.SetVisible(true, false);
+
+        _f.Enter(new SimpleHomeSceneContext());
+
+        Assert.False(header.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Second_play_tap_while_leaving_does_nothing()
     {
         _f.Enter(new SimpleHomeSceneContext());
