@@ -88,8 +88,7 @@ public sealed class BoardFrameBench : IBenchmark
         var renderer = new SceneRenderer();
         host.Renderer = renderer;
         UiSystem.Install(host.World);
-        var fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        Engine.Fonts.FontLoader.RegisterDefault(host.World, Path.Combine(fonts, "NotoSansCJKjp-Subset.otf"), Path.Combine(fonts, "GameGlyphs.txt"));
+        Pellwick.Program.RegisterTextFont(host.World, Path.Combine(AppContext.BaseDirectory, "Assets"));
         var model = TandryStageService.CreateGameModel(row);
         var view = BoardSceneBuilder.Build(host.World);
         var vm = new SceneObject(host.World, "TandryGameVM").AddComponent<TandryGameVM>();

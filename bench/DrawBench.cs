@@ -142,7 +142,6 @@ public sealed class DrawBench : IBenchmark
 
     private static void FontLoaderSetup(World world)
     {
-        var fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        Engine.Fonts.FontLoader.RegisterDefault(world, Path.Combine(fonts, "NotoSansCJKjp-Subset.otf"), Path.Combine(fonts, "GameGlyphs.txt"));
+        Pellwick.Program.RegisterTextFont(world, Path.Combine(AppContext.BaseDirectory, "Assets"));
     }
 }

@@ -109,9 +109,13 @@ public static class Program
         GameSettings.Current = settings;
         MasterCdnService.I.Configure(settings, masterSource);
         InGameParameter.ParameterLookup = ParameterService.I;
-        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
+        RegisterTextFont(world, assets);
         _ = GameScenes.Start(world, boardView, startStage);
     }
+
+    /// <summary>Makes the game's text font (the subset of glyphs it shows) the world's default font.</summary>
+    public static void RegisterTextFont(World world, string assets) =>
+        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
 
     /// <summary>The puzzle scene is up and its stage takes taps.</summary>
     public static bool IsPlayable(World world) =>
@@ -126,7 +130,7 @@ public static class Program
 
     private static void SetupDemo(World world, string assets)
     {
-        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
+        RegisterTextFont(world, assets);
         Pellwick.Demo.EngineDemoScene.Register(world);
         _ = world.Scenes.Load(Pellwick.Demo.EngineDemoScene.NAME);
     }
