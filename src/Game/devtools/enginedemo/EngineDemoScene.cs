@@ -118,7 +118,7 @@ public static class EngineDemoScene
         label.Transform.LocalPosition = new Vector3((COLUMNS - 1) / 2f, 0.2f, -1.1f);
         label.AddComponent<TextMesh>(t =>
         {
-            t.Text = "ステージ 1";
+            t.Text = "Stage 1";
             t.CharacterSize = 0.6f;
             t.Color = Color.White;
         });
@@ -132,7 +132,7 @@ public static class EngineDemoScene
         var title = Child(canvasObject, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-40f, 110f));
         title.AddComponent<Label>(l =>
         {
-            l.Text = "Pellwick <size=30><color=#FFD75A>デモ</color></size>\n<size=26>ステージクリア！ 次のステージへ進みます</size>";
+            l.Text = "Pellwick <size=30><color=#FFD75A>Demo</color></size>\n<size=26>Tap a piece, or open the panel</size>";
             l.FontSize = 44f;
             l.Color = Color.White;
         });
@@ -166,11 +166,18 @@ public static class EngineDemoScene
             i.Sprite = world.Resources.LoadRequired<Sprite>(DemoAssets.STAR);
             i.Color = new Color(1f, 0.78f, 0.1f);
         });
-        var text = Child(panel, "Message", new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(-60f, -170f));
+        // The loader's own message, shown as the player would read it, with its meaning on a line of its own below.
+        var text = Child(panel, "Message", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -15f), new Vector2(400f, 50f));
         text.AddComponent<Label>(l =>
         {
-            l.Text = "<color=#3A3A3A>マスタデータが空です\nMaster data is empty</color>";
+            l.Text = "<color=#3A3A3A>マスタデータが空です</color>";
             l.FontSize = 30f;
+        });
+        var gloss = Child(panel, "Message Meaning", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(400f, 40f));
+        gloss.AddComponent<Label>(l =>
+        {
+            l.Text = "<color=#6A6A6A>(Master data is empty)</color>";
+            l.FontSize = 24f;
         });
         var close = Child(panel, "Close Button", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-14f, -14f), new Vector2(64f, 64f));
         var closeImage = close.AddComponent<Image>(i =>

@@ -36,8 +36,9 @@ internal static class GalleryScreens
 
     public static void OpenClear()
     {
-        var ui = Find<InGameUIVM>();
-        ui.ShowClearPopup(new InGameClearData([], isShowContinue: true, isShowHome: true, isNextHard: false, isConsecutiveClear: true, consecutiveClearCount: 3), () => { }, () => { });
+        // The clear the puzzle itself reports, so the popup is given the record a player's clear gives it.
+        var model = Find<InGameSceneVM>().Model ?? throw new InvalidOperationException("the puzzle has not started");
+        model.ClearGame();
     }
 
     public static void OpenFailure(int addMoveCount) => Find<InGameUIVM>().ShowFailedPopup(() => { }, () => { }, addMoveCount);

@@ -31,7 +31,7 @@ public static class DebugMenuTemplates
             rect.Stretch();
             rect.OffsetMin = new Vector2(20, 20);
             rect.OffsetMax = new Vector2(-20, -90);
-            root.AddComponent(new Image { Color = Theme.Well.WithAlpha(0.98f) });
+            root.AddComponent(new Image { Color = Theme.Well });
 
             var viewport = new SceneObject(world, "Viewport", root);
             var viewRect = viewport.AddComponent<RectTransform>();

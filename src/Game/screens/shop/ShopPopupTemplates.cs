@@ -131,7 +131,8 @@ public static class ShopPopupTemplates
         var coinArea = UiKit.Box(o, "CoinArea", 220, 50, 80, 55);
         var coinIcon = UiKit.Img(coinArea, "Icon", 44, 44, -80, 0);
         coinIcon.Sprite = Shared.OrvResource.LoadSprite(ItemService.COIN_THUMB_PATH);
-        var coinText = UiKit.Text(coinArea, "Text", "", 160, 50, 20, 0, 30);
+        // Left-aligned from just past the icon, so the count reads as the icon's and not as a figure across the cell.
+        var coinText = UiKit.Text(coinArea, "Text", "", 160, 50, 32, 0, 30, align: Engine.Fonts.TextAnchor.MiddleLeft);
         noAds.SetActive(false);
         coinArea.SetActive(false);
         var areas = new List<RectTransform>();
