@@ -7,6 +7,7 @@ IToolCommand[] commands =
     new GenerateCommand(),
     new SolveCommand(),
     new ValidateCommand(),
+    new CamerasCommand(),
 ];
 
 var command = args.Length > 0 ? commands.FirstOrDefault(c => c.Name == args[0]) : null;

@@ -1,4 +1,9 @@
 using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using ProjectName.InGame;
+using Tandry.Art;
 using System.Text;
 using System.Text.Json;
 using Tandry;
@@ -68,9 +73,14 @@ public static class StageSetWriter
         StageSolution.WriteAll(masterdataFolder, stages.Select(s => new StageSolution(s.Design.Level, s.Taps, s.ProvenShortest)));
     }
 
+    /// <summary>Canvas units kept free at the left and right screen edges.</summary>
+    private const float SIDE_MARGIN = 8f;
+
     /// <summary>
     /// A camera over the board centre, pitched down, far enough that the board (at least six squares each way, so
-    /// small boards are not blown up) fits the portrait width and the band between the header and the item bar.
+    /// small boards are not blown up) fits the portrait width and the band between the move counter and the item
+    /// buttons. A board that the plain framing would push under the counter or the buttons is seen from farther
+    /// and shifted so it stands centred in that band; the boards the plain framing already fits keep their rows.
     /// </summary>
     public static (object[] Row, int OutX, int OutY) Camera(int rows, int cols)
     {
@@ -79,14 +89,77 @@ public static class StageSetWriter
         var d = Math.Max((Math.Max(cols, 6) + 1.2) / 2 / (ASPECT * t), (Math.Max(rows, 6) + 1.2) * Math.Sin(pitch) / 2 / (BOARD_SCREEN_SHARE * t));
         var cx = (cols - 1) / 2.0;
         var cz = (rows - 1) / 2.0;
+        var tz = cz;
+        if (!Fits(rows, cols, Eye(cx, cz, d, pitch)))
+        {
+            (d, tz) = BandFraming(rows, cols, cx, cz, d, pitch);
+        }
+
         var halfWidth = d * ASPECT * t;
         var halfDepth = d * t / Math.Sin(pitch);
         var outX = (int)Math.Ceiling(halfWidth - (cols / 2.0)) + 2;
-        var outY = (int)Math.Ceiling(halfDepth - (rows / 2.0)) + 2;
-        object[] row = [R(cx), R(d * Math.Sin(pitch)), R(cz - (d * Math.Cos(pitch))), CAMERA_PITCH, 0, 0, R(cx), R(cz), R(2 * halfDepth * 1.5)];
+        var outY = (int)Math.Ceiling(halfDepth + Math.Abs(tz - cz) - (rows / 2.0)) + 2;
+        var eye = Eye(cx, tz, d, pitch);
+        object[] row = [eye.X, eye.Y, eye.Z, CAMERA_PITCH, 0, 0, R(cx), R(cz), R(2 * halfDepth * 1.5)];
         return (row, outX, outY);
+    }
 
-        static double R(double v) => Math.Round(v, 2);
+    private static double R(double v) => Math.Round(v, 2);
+
+    /// <summary>The camera position, as the row stores it, looking at (x, 0, z) from distance d.</summary>
+    private static (double X, double Y, double Z) Eye(double x, double z, double d, double pitch)
+        => (R(x), R(d * Math.Sin(pitch)), R(z - (d * Math.Cos(pitch))));
+
+    /// <summary>The nearest distance, and the look-at depth that centres the board in the band, at which the board fits.</summary>
+    private static (double Distance, double TargetZ) BandFraming(int rows, int cols, double cx, double cz, double from, double pitch)
+    {
+        const double band = (InGameScene.BOARD_BAND_TOP + InGameScene.BOARD_BAND_BOTTOM) / 2;
+        for (var d = from; d < from * 4; d += 0.05)
+        {
+            // Pushing the look-at point away moves the board down the screen, so the depth that centres it is found by halving.
+            double lo = cz - rows, hi = cz + rows;
+            for (var i = 0; i < 40; i++)
+            {
+                var mid = (lo + hi) / 2;
+                var (top, bottom) = Extent(rows, cols, Eye(cx, mid, d, pitch), out _, out _);
+                if ((top + bottom) / 2 < band) lo = mid;
+                else hi = mid;
+            }
+
+            var tz = (lo + hi) / 2;
+            if (Fits(rows, cols, Eye(cx, tz, d, pitch)))
+            {
+                return (d, tz);
+            }
+        }
+
+        throw new InvalidOperationException($"no camera frames a {rows} x {cols} board inside the puzzle band");
+    }
+
+    private static bool Fits(int rows, int cols, (double X, double Y, double Z) eye)
+    {
+        var (top, bottom) = Extent(rows, cols, eye, out var left, out var right);
+        return top >= InGameScene.BOARD_BAND_TOP && bottom <= InGameScene.BOARD_BAND_BOTTOM
+            && left >= SIDE_MARGIN && right <= CameraProjection.CANVAS.X - SIDE_MARGIN;
+    }
+
+    /// <summary>Screen extent (canvas units, y down) of the board's box: the frame around the outer squares, from the tile bottoms to the piece tops.</summary>
+    private static (float Top, float Bottom) Extent(int rows, int cols, (double X, double Y, double Z) eye, out float left, out float right)
+    {
+        var camera = CameraProjection.ForCanvas(new Vector3((float)eye.X, (float)eye.Y, (float)eye.Z), Euler.ToQuaternion(new Vector3((float)CAMERA_PITCH, 0f, 0f)), (float)CAMERA_FIELD_OF_VIEW);
+        float top = float.MaxValue, bottom = float.MinValue;
+        left = float.MaxValue;
+        right = float.MinValue;
+        foreach (var corner in BoardBox.Corners(rows, cols))
+        {
+            var p = camera.WorldToScreen(corner);
+            top = Math.Min(top, p.Y);
+            bottom = Math.Max(bottom, p.Y);
+            left = Math.Min(left, p.X);
+            right = Math.Max(right, p.X);
+        }
+
+        return (top, bottom);
     }
 
     private static void WriteTable(string folder, string name, string[] header, string[] description, List<object[]> rows)
@@ -96,12 +169,15 @@ public static class StageSetWriter
         text.Append("  ").Append(JsonSerializer.Serialize(description));
         foreach (var row in rows)
         {
-            text.Append(",\n  [").Append(string.Join(", ", row.Select(Value))).Append(']');
+            text.Append(",\n  ").Append(RowText(row));
         }
 
         text.Append("\n]\n");
         File.WriteAllText(Path.Combine(folder, name + ".json"), text.ToString());
     }
+
+    /// <summary>One row as the table files write it.</summary>
+    public static string RowText(object[] row) => "[" + string.Join(", ", row.Select(Value)) + "]";
 
     private static string Value(object v) => v switch
     {

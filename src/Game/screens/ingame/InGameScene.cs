@@ -28,6 +28,20 @@ public static class InGameScene
     /// <summary>The lowest edge of the top bar and the move counter; popups over the puzzle stand below it.</summary>
     public const float TOP_AREA_BOTTOM = 568 - GLOBAL_HEADER_HEIGHT - 250;
 
+    private const float HEADER_Y = 568 - GLOBAL_HEADER_HEIGHT - 125;
+    private const float COUNTER_Y = -64;
+    private const float COUNTER_HEIGHT = 104;
+    private const float FOOTER_Y = -568 + 100 + 100;
+    private const float ITEM_SIZE = 132;
+    private const float ITEM_COUNT_Y = 48;
+    private const float ITEM_COUNT_SIZE = 54;
+
+    /// <summary>The lowest edge of the move counter, from the canvas top (y down): the board is framed below it.</summary>
+    public const float BOARD_BAND_TOP = 568 - (HEADER_Y + COUNTER_Y - (COUNTER_HEIGHT / 2));
+
+    /// <summary>The highest edge of the item buttons (their count badges), from the canvas top (y down): the board is framed above it.</summary>
+    public const float BOARD_BAND_BOTTOM = 568 - (FOOTER_Y + ITEM_COUNT_Y + (ITEM_COUNT_SIZE / 2));
+
     /// <summary>Registers the scene and the run's popup templates. <paramref name="buildBoard"/> makes the root puzzle view; by default one that draws nothing.</summary>
     public static void Register(World world, Func<World, SceneObject, ITandryGameView>? buildBoard = null)
     {
@@ -81,19 +95,19 @@ public static class InGameScene
         ui._inputBlock = block;
 
         // Top, under the global header's strip: the bar with home, title, reset and settings, then the move counter.
-        var header = Box(overlay, "Header", 640, 250, 0, 568 - GLOBAL_HEADER_HEIGHT - 125);
+        var header = Box(overlay, "Header", 640, 250, 0, HEADER_Y);
         ui._header = header;
         Box(header, "Bar", 640, 130, 0, 60, Theme.Bar, rounded: false);
         ui._homeBtn = IconBtn(header, "HomeButton", Icon.Home, 84, -258, 60, Theme.Blue);
         ui._titleText = Text(header, "Title", "Level 1", 260, 80, -40, 60, Theme.TEXT_TITLE, Color.White);
         ui._resetBtn = IconBtn(header, "ResetButton", Icon.Retry, 84, 160, 60, Theme.Orange);
         ui._settingBtn = IconBtn(header, "SettingButton", Icon.Settings, 84, 258, 60, Theme.Soft);
-        var counter = Box(header, "LeftMoveCount", 190, 104, 0, -64, Theme.Bar);
+        var counter = Box(header, "LeftMoveCount", 190, COUNTER_HEIGHT, 0, COUNTER_Y, Theme.Bar);
         Text(counter, "Caption", "Moves", 160, 30, 0, 32, Theme.TEXT_SMALL, Theme.Gold);
         ui._leftMoveCountText = Text(counter, "Count", "0", 170, 70, 0, -12, Theme.TEXT_HERO, Color.White);
 
         // Bottom: the two item buttons above the banner strip.
-        var footerRoot = Box(overlay, "FooterRoot", 640, 200, 0, -568 + 100 + 100);
+        var footerRoot = Box(overlay, "FooterRoot", 640, 200, 0, FOOTER_Y);
         ui._footerRoot = footerRoot;
         ui._footer = footerRoot;
         ui._useBombBtn = ItemButton(footerRoot, "UseBombButton", Icon.Bomb, -100);
@@ -112,9 +126,9 @@ public static class InGameScene
 
     private static InGamePossessionItemButton ItemButton(SceneObject parent, string name, Icon icon, float x)
     {
-        var button = IconBtn(parent, name, icon, 132, x, 0, Theme.ItemColor(icon));
+        var button = IconBtn(parent, name, icon, ITEM_SIZE, x, 0, Theme.ItemColor(icon));
         var o = button.SceneObject;
-        var countRoot = Box(o, "Count", 54, 54, 48, 48);
+        var countRoot = Box(o, "Count", ITEM_COUNT_SIZE, ITEM_COUNT_SIZE, ITEM_COUNT_Y, ITEM_COUNT_Y);
         countRoot.AddComponent(new Image { Sprite = Disc(o.World), Color = Color.White, RaycastTarget = false });
         var countText = Text(countRoot, "Text", "0", 54, 54, 0, 0, Theme.TEXT_BODY);
         var ad = Box(o, "AdBanner", 84, 40, 0, -62, Theme.Orange);
