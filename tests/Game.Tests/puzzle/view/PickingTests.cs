@@ -50,8 +50,11 @@ public sealed class PickingTests : IDisposable
             var picker = new WorldHitTester(host.World);
             foreach (var (point, what) in seen.Samples())
             {
-                Interlocked.Increment(ref sampled);
                 var expected = seen.At(point);
+                // A body's inner point can still fall on another body's outline; half a pixel either way the drawn
+                // answer changes, so drawing and picking may round it differently: such a point tells nothing.
+                if (!seen.SteadyAt(point, expected)) continue;
+                Interlocked.Increment(ref sampled);
                 var got = picker.Pick(point) is { } hit ? Seen.OwnerOf(hit.Collider) : null;
                 if (!ReferenceEquals(expected, got))
                 {
@@ -189,6 +192,11 @@ public sealed class PickingTests : IDisposable
             }
             return best;
         }
+
+        /// <summary>Whether the same body (or nothing) is drawn half a pixel to every side of the point.</summary>
+        public bool SteadyAt(Vector2 p, Component? drawn)
+            => new[] { new Vector2(0.5f, 0f), new Vector2(-0.5f, 0f), new Vector2(0f, 0.5f), new Vector2(0f, -0.5f) }
+                .All(o => ReferenceEquals(At(p + o), drawn));
 
         /// <summary>
         /// Points across every drawn body (inside its larger triangles, so never on an outline) and points on the floor

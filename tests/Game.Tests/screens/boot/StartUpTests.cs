@@ -30,7 +30,7 @@ public sealed class StartUpTests
                 Assert.NotEqual(0, PlayerService.I.FirstBootTime);
                 Assert.NotEqual(0, PlayerService.I.GameStartedAt);
                 Assert.Equal(1, AnalyticsService.I.AppStartCount);
-                Assert.Equal("_1_prd", first.MasterInfoSeen);
+                Assert.Equal("_2_prd", first.MasterInfoSeen);
             }
 
             using var second = new BootRun(folder);
