@@ -32,9 +32,7 @@ public sealed class BoardFramingTests : IDisposable
         var problems = new List<string>();
         foreach (var stage in stages)
         {
-            var grid = TandryStageService.FetchStageContents(stage.ContentId);
-            var (position, rotation, _, _) = TandryStageService.GetCameraData(stage.CameraId);
-            var camera = CameraProjection.ForCanvas(position, Engine.Euler.ToQuaternion(rotation), BoardSceneBuilder.FieldOfView);
+            var (grid, camera) = View(stage);
             var corners = BoardBox.Corners(grid.Rows, grid.Cols);
             for (var i = 0; i < corners.Length; i++)
             {
@@ -62,12 +60,16 @@ public sealed class BoardFramingTests : IDisposable
 
     private static (float Top, float Bottom) Framing(int stageId)
     {
-        var stage = DBModel.I.Game.StageNormal.Values.Single(s => s.StageId == stageId);
-        var grid = TandryStageService.FetchStageContents(stage.ContentId);
-        var (position, rotation, _, _) = TandryStageService.GetCameraData(stage.CameraId);
-        var camera = CameraProjection.ForCanvas(position, Engine.Euler.ToQuaternion(rotation), BoardSceneBuilder.FieldOfView);
+        var (grid, camera) = View(DBModel.I.Game.StageNormal.Values.Single(s => s.StageId == stageId));
         var ys = BoardBox.Corners(grid.Rows, grid.Cols).Select(c => camera.WorldToScreen(c).Y).ToList();
         return (ys.Min(), ys.Max());
+    }
+
+    /// <summary>The stage's board grid and the projection its camera row gives, as the renderer builds it.</summary>
+    private static (Tandry.Utility.DimensionalArray<int> Grid, CameraProjection Camera) View(StageNormalDTO stage)
+    {
+        var (position, rotation, _, _) = TandryStageService.GetCameraData(stage.CameraId);
+        return (TandryStageService.FetchStageContents(stage.ContentId), CameraProjection.ForCanvas(position, Engine.Euler.ToQuaternion(rotation), BoardSceneBuilder.FieldOfView));
     }
 
     private static string MasterFolder([CallerFilePath] string here = "")
