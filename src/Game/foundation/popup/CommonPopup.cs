@@ -61,6 +61,17 @@ public class CommonPopup : BasePopup
     /// <summary>Two labelled buttons in place of the close button.</summary>
     public void Init(string title, string desc, string yes, string no) => Apply(title, desc, yes, no);
 
+    /// <summary>Opens a notice on <paramref name="manager"/>: a title, a text and one button that only closes it.</summary>
+    public static CommonPopup ShowNotice(PopupManager manager, string title, string desc, string ok)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var popup = manager.Create<CommonPopup>();
+        popup.Init(title, desc, ok);
+        popup.OnYes.Subscribe(_ => popup.Hide()).AddTo(popup);
+        popup.Show();
+        return popup;
+    }
+
     /// <summary>What the yes button does when pressed.</summary>
     public void PressYes()
     {

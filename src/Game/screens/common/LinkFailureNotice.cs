@@ -1,5 +1,4 @@
 using Engine;
-using R3;
 using Shared.Service;
 
 namespace Shared;
@@ -32,11 +31,7 @@ public static class LinkFailureNotice
     {
         var ui = GlobalUI.I;
         if (ui == null) return null;
-        var popup = ui.Popup.Create<CommonPopup>();
-        popup.Init(TITLE, string.Format(System.Globalization.CultureInfo.InvariantCulture, DESC, Shown(link)), YES);
-        popup.OnYes.Subscribe(_ => popup.Hide()).AddTo(popup);
-        popup.Show();
-        return popup;
+        return CommonPopup.ShowNotice(ui.Popup, TITLE, string.Format(System.Globalization.CultureInfo.InvariantCulture, DESC, Shown(link)), YES);
     }
 
     // A mail link reads as its address; a page as itself.

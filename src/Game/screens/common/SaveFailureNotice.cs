@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using R3;
 using Shared.Database;
 
 namespace Shared;
@@ -33,9 +32,6 @@ public static class SaveFailureNotice
     {
         while (GlobalUI.I is not { } ui || ui.Popup.HasPopup || world.Scenes.PendingSceneName != null || world.Scenes.ActiveSceneName == GlobalSceneName.Loading)
             yield return null;
-        var shown = GlobalUI.I!.Popup.Create<CommonPopup>();
-        shown.Init(TITLE, DESC, YES);
-        shown.OnYes.Subscribe(_ => shown.Hide()).AddTo(shown);
-        shown.Show();
+        CommonPopup.ShowNotice(GlobalUI.I!.Popup, TITLE, DESC, YES);
     }
 }
