@@ -96,7 +96,10 @@ internal static class GalleryScreens
         var panel = world.Resources.Instantiate(DailyMissionTemplates.PANEL_PATH, Popups.Transform) ?? throw new InvalidOperationException("no daily mission panel");
         panel.Name = GALLERY_OVERLAY;
         var vm = panel.GetComponent<DailyMissionVM>() ?? throw new InvalidOperationException("the daily mission panel has no view-model");
-        vm.Init(new DailyMissionModel());
+        // The panel as a clear shows it: today's missions read after the last clear, rather than an empty model.
+        var model = new DailyMissionModel();
+        if (model.TryUnlock(Shared.Service.NormalStageService.I.TotalCount)) model.UpdateProgress();
+        vm.Init(model);
         vm.PlayShowAnim().Play();
     }
 
