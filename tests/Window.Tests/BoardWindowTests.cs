@@ -13,7 +13,7 @@ public sealed class BoardWindowTests : IDisposable
     public BoardWindowTests() => Directory.CreateDirectory(_dir);
 
     /// <summary>Where captures kept for review go: $PELLWICK_ARTIFACTS when set, else "artifacts" next to the tests.</summary>
-    private static string ArtifactDir => Environment.GetEnvironmentVariable("PELLWICK_ARTIFACTS") is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "artifacts");
+    private static string ArtifactDir => GameProcess.ArtifactDir;
 
     public void Dispose()
     {

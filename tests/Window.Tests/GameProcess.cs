@@ -12,6 +12,9 @@ internal static class GameProcess
     private static Process? s_xvfb;
 
     /// <summary>Why no window can open here, or null when one can.</summary>
+    /// <summary>Where window tests keep their captures for people to look at: PELLWICK_ARTIFACTS, or artifacts/ beside the tests.</summary>
+    public static string ArtifactDir => Environment.GetEnvironmentVariable("PELLWICK_ARTIFACTS") is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "artifacts");
+
     public static string? SkipReason => s_display.Value is null ? "no DISPLAY and no Xvfb on PATH: window tests need a display" : null;
 
     /// <summary>The game's entry assembly next to the tests.</summary>

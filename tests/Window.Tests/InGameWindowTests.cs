@@ -13,7 +13,7 @@ public sealed class InGameWindowTests : IDisposable
 
     public InGameWindowTests() => Directory.CreateDirectory(_dir);
 
-    private static string ArtifactDir => Environment.GetEnvironmentVariable("PELLWICK_ARTIFACTS") is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "artifacts");
+    private static string ArtifactDir => GameProcess.ArtifactDir;
 
     public void Dispose()
     {
