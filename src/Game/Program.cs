@@ -108,6 +108,8 @@ public static class Program
         GameStorage.I.PackageFolder = assets;
         GameSettings.Current = settings;
         MasterCdnService.I.Configure(settings, masterSource);
+        // The master load needs the address only after the first frames; the sources are packed meanwhile.
+        _ = MasterCdnService.I.PrepareInBackground();
         InGameParameter.ParameterLookup = ParameterService.I;
         RegisterTextFont(world, assets);
         _ = GameScenes.Start(world, boardView, startStage);

@@ -21,6 +21,8 @@ public sealed class MasterCdnService : Singleton<MasterCdnService>, IDisposable
     private string? _sourceFolder;
     private EmbeddedCdnServer? _server;
     private MasterResult<string>? _baseUrl;
+    // Moves on with every configuration and disposal, so a warm-up begun for an earlier one starts nothing.
+    private int _generation;
 
     /// <summary>Chooses the settings and the master source folder; a server started earlier stops. Tests call it; the game reads the settings file.</summary>
     public void Configure(GameSettings settings, string? sourceFolder = null)
@@ -31,7 +33,36 @@ public sealed class MasterCdnService : Singleton<MasterCdnService>, IDisposable
             _settings = settings;
             _sourceFolder = sourceFolder;
             _baseUrl = null;
+            _generation++;
         }
+    }
+
+    /// <summary>Resolves the base address on a worker thread, so that packing the sources and starting the embedded server overlap the first frames instead of holding up the master load.</summary>
+    /// <remarks>
+    /// Safe off the main thread: the work reads only the settings and the source folder and touches no database handle
+    /// and no other singleton; it runs under this service's lock, so <see cref="GetBaseUrl"/> waits for it and takes its
+    /// result. A configuration or disposal made meanwhile wins: a warm-up begun for an earlier one does nothing.
+    /// </remarks>
+    /// <returns>The warm-up, which the game does not wait for.</returns>
+    public Task PrepareInBackground()
+    {
+        int generation;
+        lock (_lock) generation = _generation;
+        return Task.Run(() =>
+        {
+            lock (_lock)
+            {
+                if (generation != _generation || _baseUrl != null) return;
+                try
+                {
+                    _baseUrl = ResolveBaseUrl();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
+                {
+                    // Left unresolved: the master load's own call meets the same failure and reports it as before.
+                }
+            }
+        });
     }
 
     /// <summary>The running embedded server, or null when the settings name a real CDN or nothing was fetched yet.</summary>
@@ -93,6 +124,7 @@ public sealed class MasterCdnService : Singleton<MasterCdnService>, IDisposable
         {
             StopServer();
             _baseUrl = null;
+            _generation++;
         }
     }
 

@@ -46,6 +46,36 @@ public sealed class MasterCdnServiceTests : IDisposable
             server.Requests.Select(r => r[..r.IndexOf('?')]));
     }
 
+    [Fact]
+    public async Task A_warm_up_in_the_background_starts_the_server_the_master_load_then_uses()
+    {
+        await _service.PrepareInBackground();
+        var server = _service.EmbeddedServer;
+
+        Assert.NotNull(server);
+        Assert.StartsWith(server.BaseUrl, _service.GetBaseUrl().Value);
+        Assert.Same(server, _service.EmbeddedServer);
+        Assert.True((await _service.FetchVersionMaster("prd")).IsSuccess);
+    }
+
+    [Fact]
+    public async Task A_configuration_or_disposal_made_while_warming_up_leaves_no_server_of_the_earlier_one()
+    {
+        var warm = _service.PrepareInBackground();
+        _service.Configure(new GameSettings { MasterCdnBaseUrl = "https://cdn.example.com/" }, _source);
+        await warm;
+
+        Assert.Null(_service.EmbeddedServer);
+        Assert.Equal("https://cdn.example.com/", _service.GetBaseUrl().Value);
+
+        _service.Configure(new GameSettings(), _source);
+        warm = _service.PrepareInBackground();
+        _service.Dispose();
+        await warm;
+
+        Assert.Null(_service.EmbeddedServer);
+    }
+
     [Theory]
     [InlineData("../../etc", "tavimorlen/master/prd/version.json.encrypted.zip")]
     [InlineData("testB", "tavimorlen/master/testB/version.json.encrypted.zip")]
