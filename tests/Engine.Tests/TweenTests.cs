@@ -177,6 +177,27 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Sequence_leaves_a_child_it_has_passed_alone_until_the_next_loop_plays_it_again()
+    {
+        var a = new Box();
+        var b = new Box();
+        var seq = W.Tweens.Sequence()
+            .Append(Linear(a, 1, 0.5f))
+            .Append(Linear(b, 1, 1));
+        seq.SetLoops(2);
+        seq.Play();
+        _host.StepSeconds(0.75);
+        Assert.Equal(1, a.Value);
+        a.Value = 5; // another writer, once the sequence has moved on
+        _host.StepSeconds(0.5);
+        Assert.Equal(5, a.Value);
+        Assert.Equal(0.75f, b.Value, 3);
+
+        _host.StepSeconds(0.5);
+        Assert.Equal(0.5f, a.Value, 3);
+    }
+
+    [Fact]
     public void Killing_a_sequence_ends_its_children_and_complete_runs_pending_callbacks()
     {
         var box = new Box();

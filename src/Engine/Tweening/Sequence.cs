@@ -57,7 +57,7 @@ public sealed class Sequence : Tween
     {
         EnsureBuilding();
         var by = Math.Max(0f, seconds);
-        for (var i = 0; i < _children.Count; i++) _children[i] = _children[i] with { Start = _children[i].Start + by };
+        foreach (var c in _children) c.Start += by;
         for (var i = 0; i < _callbacks.Count; i++) _callbacks[i].Time += by;
         _end += by;
         _lastStart += by;
@@ -128,15 +128,21 @@ public sealed class Sequence : Tween
         {
             // A new loop runs its callbacks again.
             foreach (var cb in _callbacks) cb.Fired = false;
+            foreach (var c in _children) c.Settled = false;
             _lastLoop = loop;
             _lastTime = -1;
         }
         var forward = time >= _lastTime;
         foreach (var c in _children)
         {
+            // A child shown at its end that the timeline has moved on past would only be set to that end again: a long
+            // roll of many squares would otherwise redo every square behind it in every frame.
+            if (c.Settled && forward) continue;
             var local = time - c.Start;
+            c.Settled = false;
             if (local < 0 && !c.Tween.HasStarted) continue;
-            var clamped = Math.Clamp(local, 0, c.Tween.TotalDuration);
+            var total = c.Tween.TotalDuration;
+            var clamped = Math.Clamp(local, 0, total);
             var reachedEnd = c.Tween.GoTo(clamped);
             if (reachedEnd && forward && !c.Tween.CompletedInParent)
             {
@@ -147,6 +153,7 @@ public sealed class Sequence : Tween
             {
                 c.Tween.CompletedInParent = false;
             }
+            c.Settled = reachedEnd && forward && local >= total;
         }
         if (forward)
         {
@@ -167,7 +174,14 @@ public sealed class Sequence : Tween
         foreach (var c in _children) c.Tween.End();
     }
 
-    private sealed record Entry(double Start, Tween Tween);
+    private sealed class Entry(double start, Tween tween)
+    {
+        public double Start { get; set; } = start;
+        public Tween Tween { get; } = tween;
+
+        /// <summary>Shown at its end by a forward step that had already passed it; nothing left to show until the timeline turns back.</summary>
+        public bool Settled { get; set; }
+    }
 
     private sealed class CallbackEntry(double time, Action callback)
     {
