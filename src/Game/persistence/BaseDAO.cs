@@ -34,18 +34,26 @@ public abstract class BaseDAO<T> : ICachedTable where T : BaseDTO, new()
     {
         int rc = SQLiteHelper.I.TryGetAllData(TableName, out var table);
         if (rc != SQLiteHelper.Define.SQLITE_OK) return rc;
-        var cache = new List<T>(table.Rows.Count);
-        foreach (var row in table.Rows) cache.Add(Row2DTO(row));
-        _cache = cache;
+        Cache(table);
         return rc;
+    }
+
+    /// <inheritdoc />
+    public void Cache(DataTable stored)
+    {
+        var cache = new List<T>(stored.Rows.Count);
+        foreach (var row in stored.Rows) cache.Add(Row2DTO(row));
+        _cache = cache;
     }
 
     /// <summary>Builds a row record from a database row; a missing or unreadable value takes the column's default.</summary>
     public virtual T Row2DTO(DataRow row)
     {
         var dto = new T();
-        foreach (var column in Columns)
+        var columns = Columns;
+        for (int i = 0; i < columns.Count; i++)
         {
+            var column = columns[i];
             try
             {
                 column.SetValue(dto, row.Get(column.Name, column.DefaultLiteral));

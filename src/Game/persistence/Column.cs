@@ -32,41 +32,33 @@ public sealed class Column<T> where T : BaseDTO
 
     public ColumnKind Kind { get; }
 
+    // Each setter converts to its field's own type, so a value read is not boxed a second time on its way into the record.
     public static Column<T> Id(Func<T, int> get, Action<T, int> set) =>
-        new("id", Database.AttrType.PrimaryKey, "1", ColumnKind.Int, r => get(r), (r, v) => set(r, (int)v));
+        new("id", Database.AttrType.PrimaryKey, "1", ColumnKind.Int, r => get(r), (r, v) => set(r, ToInt(v)));
 
     public static Column<T> Int(string name, Func<T, int> get, Action<T, int> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Int, r => get(r), (r, v) => set(r, (int)v));
+        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Int, r => get(r), (r, v) => set(r, ToInt(v)));
 
     /// <summary>A 64-bit integer column (times in seconds), read back in 64 bits.</summary>
     public static Column<T> Long(string name, Func<T, long> get, Action<T, long> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Long, r => get(r), (r, v) => set(r, (long)v));
+        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Long, r => get(r), (r, v) => set(r, ToLong(v)));
 
     /// <summary>A boolean stored as the integer 1 or 0.</summary>
     public static Column<T> Bool(string name, Func<T, bool> get, Action<T, bool> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Bool, r => get(r), (r, v) => set(r, (bool)v));
+        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Bool, r => get(r), (r, v) => set(r, ToLong(v) != 0));
 
     public static Column<T> Float(string name, Func<T, float> get, Action<T, float> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Real, defaultLiteral, ColumnKind.Float, r => get(r), (r, v) => set(r, (float)v));
+        new(name, Database.AttrType.Real, defaultLiteral, ColumnKind.Float, r => get(r), (r, v) => set(r, ToFloat(v)));
 
     public static Column<T> Text(string name, Func<T, string?> get, Action<T, string> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Text, defaultLiteral, ColumnKind.Text, r => get(r), (r, v) => set(r, (string)v));
+        new(name, Database.AttrType.Text, defaultLiteral, ColumnKind.Text, r => get(r), (r, v) => set(r, ToText(v)));
 
     /// <summary>The field's value: <c>int</c>, <c>long</c>, <c>bool</c>, <c>float</c> or <c>string</c> (null for a missing text).</summary>
     public object? GetValue(T row) => _get(row);
 
     /// <summary>Sets the field from a stored or parsed value, converting it to the field's type.</summary>
     /// <exception cref="FormatException">The value does not convert to the field's type.</exception>
-    public void SetValue(T row, object value) => _set(row, Convert(value));
-
-    private object Convert(object value) => Kind switch
-    {
-        ColumnKind.Int => ToInt(value),
-        ColumnKind.Long => ToLong(value),
-        ColumnKind.Bool => ToLong(value) != 0,
-        ColumnKind.Float => ToFloat(value),
-        _ => ToText(value),
-    };
+    public void SetValue(T row, object value) => _set(row, value);
 
     private static int ToInt(object value)
     {

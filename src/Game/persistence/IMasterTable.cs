@@ -16,4 +16,7 @@ public interface IMasterTable
 
     /// <summary>Replaces the cache with the rows stored in the database; the result code says whether the table could be read.</summary>
     int Record2Cache();
+
+    /// <summary>Replaces the cache with the rows of a whole read of this table.</summary>
+    void Cache(DataTable stored);
 }

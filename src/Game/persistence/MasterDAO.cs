@@ -35,12 +35,13 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         var table = shaped.Value;
         if (!table.HasHeader) return new Staged(this, _cache);
         var map = _nameList.Select(table.IndexOf).ToArray();
+        var positions = NamePositions();
         var rows = new List<T>(table.Rows.Count);
         for (int r = 0; r < table.Rows.Count; r++)
         {
             try
             {
-                rows.Add(Row2DTO(CreateDataRow(table.Rows[r], map)));
+                rows.Add(Row2DTO(CreateDataRow(table.Rows[r], map, positions)));
             }
             catch (FormatException e)
             {
@@ -52,25 +53,36 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
 
     /// <summary>A row of values converted to the registered columns' types; a column missing from the header takes its default literal.</summary>
     /// <exception cref="FormatException">A value does not convert; the message names the column.</exception>
-    public DataRow CreateDataRow(JsonArray values, int[] map)
+    public DataRow CreateDataRow(JsonArray values, int[] map) => CreateDataRow(values, map, NamePositions());
+
+    private DataRow CreateDataRow(JsonArray values, int[] map, Dictionary<string, int> positions)
     {
-        var row = new DataRow();
+        var row = new object?[_nameList.Count];
         for (int c = 0; c < _nameList.Count; c++)
         {
-            object value = map[c] < 0
+            row[c] = map[c] < 0
                 ? ConvertLiteral(_defaultList[c], _attrList[c])
                 : ConvertJson(values[map[c]], _attrList[c], _nameList[c]);
-            row[_nameList[c]] = value;
         }
-        return row;
+        return new DataRow(positions, row);
+    }
+
+    /// <summary>Where each registered column stands; a name registered twice reads its last position, as a later value replaces an earlier one.</summary>
+    private Dictionary<string, int> NamePositions()
+    {
+        var positions = new Dictionary<string, int>(_nameList.Count, StringComparer.Ordinal);
+        for (int c = 0; c < _nameList.Count; c++) positions[_nameList[c]] = c;
+        return positions;
     }
 
     /// <summary>Unlike a database row, a parsed row must convert in full: a bad value fails the whole document.</summary>
     public override T Row2DTO(DataRow row)
     {
         var dto = new T();
-        foreach (var column in Columns)
+        var columns = Columns;
+        for (int i = 0; i < columns.Count; i++)
         {
+            var column = columns[i];
             try
             {
                 column.SetValue(dto, row.Get(column.Name, column.DefaultLiteral));

@@ -34,13 +34,9 @@ public abstract class MasterModel : BaseModel
     /// <returns>Null when every table was read, else which one failed and with what code.</returns>
     public string? ReadAll()
     {
-        foreach (var table in Tables)
-        {
-            int rc = table.Record2Cache();
-            if (rc != SQLiteHelper.Define.SQLITE_OK) return $"master table '{table.TableName}' could not be read (code {rc})";
-        }
-
-        return null;
+        var tables = Tables;
+        int rc = SQLiteHelper.I.TryGetAllData(tables.Select(t => t.TableName).ToList(), (i, stored) => tables[i].Cache(stored), out int failed);
+        return rc == SQLiteHelper.Define.SQLITE_OK ? null : $"master table '{tables[failed].TableName}' could not be read (code {rc})";
     }
 
     /// <summary>Checks the whole document, writes every table in one transaction, and only then takes the rows into the caches.</summary>

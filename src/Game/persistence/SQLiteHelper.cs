@@ -369,19 +369,55 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         if (rc != Define.SQLITE_OK) return rc;
         try
         {
-            rc = Prepare("SELECT * FROM " + table + ";", out var stmt);
-            if (rc != Define.SQLITE_OK) return rc;
-            var read = new DataTable();
-            rc = CreateDataTable(stmt, read);
-            raw.sqlite3_finalize(stmt);
-            if (rc != Define.SQLITE_DONE) return rc;
-            result = read;
+            return ReadOnOpen(table, ref result);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>
+    /// Reads several whole tables on one connection, in order, handing each to <paramref name="onRead"/> as soon as it is
+    /// read, and stops at the first that cannot be read. A model's tables are read at start as this one operation: the file
+    /// is opened, keyed and its schema loaded once, not once per table.
+    /// </summary>
+    /// <remarks><paramref name="onRead"/> runs while the connection is open and must not call this helper.</remarks>
+    /// <returns><see cref="Define.SQLITE_OK"/> when every table was read, else the failing code with <paramref name="failed"/> the position of the table that failed (0 when the file could not be opened).</returns>
+    public int TryGetAllData(IReadOnlyList<string> tables, Action<int, DataTable> onRead, out int failed)
+    {
+        failed = 0;
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            for (int i = 0; i < tables.Count; i++)
+            {
+                failed = i;
+                var read = new DataTable();
+                rc = ReadOnOpen(tables[i], ref read);
+                if (rc != Define.SQLITE_OK) return rc;
+                onRead(i, read);
+            }
             return Define.SQLITE_OK;
         }
         finally
         {
             Close();
         }
+    }
+
+    /// <summary>Every row of the table on the open connection; <paramref name="result"/> is replaced only by a whole read.</summary>
+    private int ReadOnOpen(string table, ref DataTable result)
+    {
+        int rc = Prepare("SELECT * FROM " + table + ";", out var stmt);
+        if (rc != Define.SQLITE_OK) return rc;
+        var read = new DataTable();
+        rc = CreateDataTable(stmt, read);
+        raw.sqlite3_finalize(stmt);
+        if (rc != Define.SQLITE_DONE) return rc;
+        result = read;
+        return Define.SQLITE_OK;
     }
 
     public DataTable GetDataById(string table, int id) =>

@@ -59,6 +59,26 @@ public sealed class PlayerModelTests : IDisposable
     }
 
     [Fact]
+    public void A_table_that_cannot_be_read_is_named_and_only_the_tables_before_it_are_read_again()
+    {
+        var model = new PlayerModel();
+        model.Init();
+        model.ReadAll();
+        model.PlayerWallet.Value!.Coin = 250;
+        var heart = model.PlayerHeart.Value;
+        var profile = model.PlayerProfile.Value;
+        Assert.True(SQLiteHelper.I.DropTable(model.PlayerHeart.TableName));
+
+        var failure = model.ReadAll();
+
+        Assert.Contains($"'{model.PlayerHeart.TableName}'", failure);
+        Assert.Equal(0, model.PlayerWallet.Value!.Coin);
+        Assert.Same(heart, model.PlayerHeart.Value);
+        Assert.Same(profile, model.PlayerProfile.Value);
+        Assert.Null(SQLiteHelper.I.DatabasePtr);
+    }
+
+    [Fact]
     public void An_older_player_info_gains_first_boot_time_with_zero_in_the_existing_row()
     {
         // The table as an earlier build wrote it: everything up to is_share_my_data.

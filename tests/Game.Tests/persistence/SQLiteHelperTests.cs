@@ -206,6 +206,21 @@ public sealed class SQLiteHelperTests : IDisposable
         Assert.StartsWith("The number of values in the row must match the number of column", e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_row_reads_by_name_keeps_names_set_later_and_gives_the_default_for_null_or_missing()
+    {
+        var table = new DataTable();
+        table.Columns.AddRange(["id", "name", "id"]);
+        table.AddRow([1L, null, 2L]);
+        var row = table.Rows[0];
+
+        Assert.Equal((2L, "-", "d"), (row["id"], row.Get("name", "-"), row.Get("missing", "d")));
+        row["name"] = "n";
+        row["extra"] = "x";
+        Assert.Equal(("n", "x"), (row["name"], row["extra"]));
+        Assert.True(row.Contains("name") && row.Contains("extra") && !row.Contains("missing"));
+    }
+
     private static SQLiteHelper.TableState ExistState(string table)
     {
         var helper = SQLiteHelper.I;

@@ -65,12 +65,8 @@ public sealed class PlayerModel : BaseModel
     /// <returns>Null when every table was read, else which table failed and with what code (its cache is left as it was).</returns>
     public string? ReadAll()
     {
-        foreach (var table in Tables)
-        {
-            int rc = table.Record2Cache();
-            if (rc != SQLiteHelper.Define.SQLITE_OK) return $"player table '{table.TableName}' could not be read (code {rc}); the save was left as it was";
-        }
-
-        return null;
+        var tables = Tables;
+        int rc = SQLiteHelper.I.TryGetAllData(tables.Select(t => t.TableName).ToList(), (i, stored) => tables[i].Cache(stored), out int failed);
+        return rc == SQLiteHelper.Define.SQLITE_OK ? null : $"player table '{tables[failed].TableName}' could not be read (code {rc}); the save was left as it was";
     }
 }
