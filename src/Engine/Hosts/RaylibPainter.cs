@@ -37,33 +37,22 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
     private uint _instanceVbo;
     private int _instanceCapacity;
     private int _uploadedCount;
-    private Shader _shader;
-    private int _diffuseLoc;
-    private int _dissolveLoc;
-    private int _edgeLoc;
-    private int _unlitLoc;
+    private readonly SceneProgram _plain;
+    private readonly SceneProgram _dissolving;
+    private SceneProgram? _program;
     private InstanceData[] _instances = [];
     private Matrix4x4 _sentView;
     private Matrix4x4 _sentProjection;
-    private Vector4 _sentDiffuse = new(float.NaN);
-    private float _sentDissolve = float.NaN;
-    private Vector4 _sentEdge = new(float.NaN);
-    private float _sentUnlit = float.NaN;
     private uint _boundTexture;
     private Texture2D _white;
 
-    /// <summary>Creates the canvas render texture and the 3D shader; needs an open window.</summary>
+    /// <summary>Creates the canvas render texture and the 3D programs; needs an open window.</summary>
     public RaylibPainter(int width = 640, int height = 1136)
     {
         Target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
-        _shader = Raylib.LoadShaderFromMemory(SceneShaders.VERTEX, SceneShaders.FRAGMENT);
-        _diffuseLoc = Raylib.GetShaderLocation(_shader, "colDiffuse");
-        _dissolveLoc = Raylib.GetShaderLocation(_shader, "dissolve");
-        _edgeLoc = Raylib.GetShaderLocation(_shader, "edgeColor");
-        _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
-        var unit = 0;
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "texture0"), unit, ShaderUniformDataType.Sampler2D);
+        _plain = new SceneProgram(dissolving: false);
+        _dissolving = new SceneProgram(dissolving: true);
         var img = Raylib.GenImageColor(1, 1, RlColor.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -333,7 +322,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
 
     private void BeginInstanced()
     {
-        Rlgl.EnableShader(_shader.Id);
+        _program = null;
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -347,32 +336,13 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
             Rlgl.EnableTexture(tex.Id);
             _boundTexture = tex.Id;
         }
-        // Uniforms stay with the program between draws and frames: send only what differs from the last batch.
-        var (r, g, b, a) = look.Color.ToBytes();
-        var diffuse = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
-        if (diffuse != _sentDiffuse)
+        var program = look.Dissolve > 0f ? _dissolving : _plain;
+        if (program != _program)
         {
-            Rlgl.SetUniform(_diffuseLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-            _sentDiffuse = diffuse;
+            Rlgl.EnableShader(program.Shader.Id);
+            _program = program;
         }
-        var dissolve = look.Dissolve;
-        if (dissolve != _sentDissolve)
-        {
-            Rlgl.SetUniform(_dissolveLoc, &dissolve, (int)ShaderUniformDataType.Float, 1);
-            _sentDissolve = dissolve;
-        }
-        var edge = (Vector4)look.Edge;
-        if (edge != _sentEdge)
-        {
-            Rlgl.SetUniform(_edgeLoc, &edge, (int)ShaderUniformDataType.Vec4, 1);
-            _sentEdge = edge;
-        }
-        var unlit = look.Unlit ? 1f : 0f;
-        if (unlit != _sentUnlit)
-        {
-            Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
-            _sentUnlit = unlit;
-        }
+        program.Send(look.Color, look.Unlit, look.Dissolve, look.Edge);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_instanceVbo);
         var at = batch.Start * sizeof(InstanceData);
@@ -544,7 +514,8 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         _meshes.Clear();
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
         Raylib.UnloadTexture(_white);
-        Raylib.UnloadShader(_shader);
+        _plain.Dispose();
+        _dissolving.Dispose();
         Raylib.UnloadRenderTexture(Target);
     }
 

@@ -26,17 +26,25 @@ internal static class SceneShaders
         }
         """;
 
-    public const string FRAGMENT = """
+    /// <summary>
+    /// The fragment shader of a plain material, or of a dissolving one. They are two programs because a software GL
+    /// runs both sides of a branch for every pixel: with one program, every pixel of the board paid for the noise and
+    /// the discard (which also turns off the early depth test) whether anything dissolved or not.
+    /// </summary>
+    public static string Fragment(bool dissolving) => FRAGMENT.Replace("#version 330", dissolving ? "#version 330\n#define DISSOLVE" : "#version 330", StringComparison.Ordinal);
+
+    private const string FRAGMENT = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragLocal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float dissolve;
-        uniform vec4 edgeColor;
         uniform float unlit;
         out vec4 finalColor;
+        #ifdef DISSOLVE
+        uniform float dissolve;
+        uniform vec4 edgeColor;
         float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
         float noise(vec3 p)
         {
@@ -45,21 +53,20 @@ internal static class SceneShaders
             float n001 = hash(i + vec3(0,0,1)), n101 = hash(i + vec3(1,0,1)), n011 = hash(i + vec3(0,1,1)), n111 = hash(i + vec3(1,1,1));
             return mix(mix(mix(n000, n100, f.x), mix(n010, n110, f.x), f.y), mix(mix(n001, n101, f.x), mix(n011, n111, f.x), f.y), f.z);
         }
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            // The noise costs more than the rest of the shader: only a dissolving material pays for it.
-            bool dissolving = dissolve > 0.0;
-            float n = 1.0;
-            if (dissolving)
-            {
-                n = noise(fragLocal * 6.0) * 0.7 + noise(fragLocal * 13.0) * 0.3;
-                if (n < dissolve) discard;
-            }
+        #ifdef DISSOLVE
+            float n = noise(fragLocal * 6.0) * 0.7 + noise(fragLocal * 13.0) * 0.3;
+            if (n < dissolve) discard;
+        #endif
             vec3 light = normalize(vec3(-0.35, 1.0, -0.55));
             float diffuse = max(dot(normalize(fragNormal), light), 0.0);
             vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (0.45 + 0.6 * diffuse);
-            if (dissolving && n < dissolve + 0.06) lit = edgeColor.rgb;
+        #ifdef DISSOLVE
+            if (n < dissolve + 0.06) lit = edgeColor.rgb;
+        #endif
             finalColor = vec4(lit, base.a);
         }
         """;
