@@ -453,26 +453,11 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private unsafe Texture2D TextureFor(PixelImage image)
+    private Texture2D TextureFor(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var entry) && entry.Version == image.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
-        Texture2D tex;
-        fixed (byte* p = image.Pixels)
-        {
-            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
-        if (image.Mipmapped)
-        {
-            Raylib.GenTextureMipmaps(&tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var tex = TextureUpload.Load(image);
         _textures[image] = (tex, image.Version);
         return tex;
     }
