@@ -15,6 +15,9 @@ internal static class GameProcess
     /// <summary>Where window tests keep their captures for people to look at: PELLWICK_ARTIFACTS, or artifacts/ beside the tests.</summary>
     public static string ArtifactDir => Environment.GetEnvironmentVariable("PELLWICK_ARTIFACTS") is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "artifacts");
 
+    /// <summary>The display the tests' windows open on (the caller's own, or the Xvfb started for the run).</summary>
+    public static string? Display => s_display.Value;
+
     public static string? SkipReason => s_display.Value is null ? "no DISPLAY and no Xvfb on PATH: window tests need a display" : null;
 
     /// <summary>The game's entry assembly next to the tests.</summary>

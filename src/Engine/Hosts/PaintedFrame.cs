@@ -41,6 +41,44 @@ internal sealed class PaintedFrame
             && Same(frame.Ui.Batches, _batches);
     }
 
+    /// <summary>
+    /// The canvas rectangle that holds every difference from the last picture when all that differs is UI quads that
+    /// moved or changed look, the same quads in the same batches (a pulsing button over a still board): the bounds
+    /// of those quads where they were and where they are now. Null when anything else differs, or nothing does.
+    /// Call after <see cref="Matches"/>, which made the mesh keys.
+    /// </summary>
+    public ClipRect? ChangedUiBounds(DrawFrame frame)
+    {
+        if (!_valid
+            || frame.Camera != _camera
+            || frame.Background != _background
+            || !Same(_scratch, _meshes)
+            || !Same(frame.Billboards, _billboards)
+            || !Same(frame.Ribbons, _ribbons)
+            || !Same(frame.RibbonPoints, _ribbonPoints)
+            || !Same(frame.Ui.Batches, _batches)
+            || frame.Ui.Vertices.Count != _vertices.Count)
+        {
+            return null;
+        }
+
+        var now = CollectionsMarshal.AsSpan(frame.Ui.Vertices);
+        var then = CollectionsMarshal.AsSpan(_vertices);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var q = 0; q + 4 <= now.Length; q += 4)
+        {
+            if (now.Slice(q, 4).SequenceEqual(then.Slice(q, 4))) continue;
+            for (var v = q; v < q + 4; v++)
+            {
+                min = Vector2.Min(min, Vector2.Min(now[v].Position, then[v].Position));
+                max = Vector2.Max(max, Vector2.Max(now[v].Position, then[v].Position));
+            }
+        }
+
+        return min.X <= max.X && min.Y <= max.Y ? new ClipRect(min.X, min.Y, max.X - min.X, max.Y - min.Y) : null;
+    }
+
     /// <summary>Keeps the frame just painted (call after <see cref="Matches"/>, which made its mesh keys).</summary>
     public void Remember(DrawFrame frame)
     {

@@ -45,6 +45,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
     private Matrix4x4 _sentProjection;
     private uint _boundTexture;
     private Texture2D _white;
+    private (int X, int Y, int Width, int Height)? _region;
 
     /// <summary>Creates the canvas render texture and the 3D programs; needs an open window.</summary>
     public RaylibPainter(int width = 640, int height = 1136)
@@ -67,19 +68,66 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
     /// <inheritdoc/>
     public void Paint(DrawFrame frame)
     {
-        // The canvas keeps its pixels: a frame that shows the same picture as the last one is not painted again.
-        if (!AlwaysRepaint && _painted.Matches(frame) && !UploadDue(frame))
+        // The canvas keeps its pixels: a frame that shows the same picture as the last one is not painted again, and
+        // one where only some UI quads changed is painted again only inside their bounds.
+        _region = null;
+        if (!AlwaysRepaint)
         {
-            LastDrawCalls = 0;
-            return;
+            var same = _painted.Matches(frame);
+            var upload = UploadDue(frame);
+            if (same && !upload)
+            {
+                LastDrawCalls = 0;
+                return;
+            }
+            if (!upload && _painted.ChangedUiBounds(frame) is { } changed) _region = PixelBounds(changed);
         }
         _painted.Remember(frame);
         LastDrawCalls = 0;
         Raylib.BeginTextureMode(Target);
+        Scissor(null);
         Raylib.ClearBackground(ToRl(frame.Background));
         if (frame.Camera is { } cam) Paint3D(frame, cam);
         PaintUi(frame.Ui);
+        if (_region is not null) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The part of the canvas being painted again this frame (whole pixels, a pixel of margin), or null for all of it.</summary>
+    public (int X, int Y, int Width, int Height)? RepaintedRegion => _region;
+
+    // A changed quad's bounds grown to whole pixels and a pixel more, for the filtered edge.
+    private (int X, int Y, int Width, int Height) PixelBounds(ClipRect r)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(r.X) - 1, 0, Target.Texture.Width);
+        var y0 = Math.Clamp((int)MathF.Floor(r.Y) - 1, 0, Target.Texture.Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(r.X + r.Width) + 1, 0, Target.Texture.Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(r.Y + r.Height) + 1, 0, Target.Texture.Height);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Limits drawing to a UI clip within this frame's repainted region; false when the two do not meet and
+    /// nothing of the batch can show.
+    /// </summary>
+    private bool Scissor(ClipRect? clip)
+    {
+        if (clip is null && _region is null)
+        {
+            Raylib.EndScissorMode();
+            return true;
+        }
+        var (x0, y0, x1, y1) = _region is { } r ? (r.X, r.Y, r.X + r.Width, r.Y + r.Height) : (0, 0, Target.Texture.Width, Target.Texture.Height);
+        if (clip is { } c)
+        {
+            x0 = Math.Max(x0, (int)MathF.Floor(c.X));
+            y0 = Math.Max(y0, (int)MathF.Floor(c.Y));
+            x1 = Math.Min(x1, (int)MathF.Floor(c.X) + (int)MathF.Ceiling(c.Width));
+            y1 = Math.Min(y1, (int)MathF.Floor(c.Y) + (int)MathF.Ceiling(c.Height));
+        }
+        if (x1 <= x0 || y1 <= y0) return false;
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return true;
     }
 
     /// <summary>Paint every frame even when it shows the same picture as the last (benchmarks that measure painting).</summary>
@@ -417,14 +465,15 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         Rlgl.DisableBackfaceCulling();
         var vertices = CollectionsMarshal.AsSpan(ui.Vertices);
         ClipRect? activeClip = null;
+        var visible = true;
         foreach (var batch in ui.Batches)
         {
             if (batch.Clip != activeClip)
             {
-                if (activeClip is not null) Raylib.EndScissorMode();
-                if (batch.Clip is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                visible = Scissor(batch.Clip);
                 activeClip = batch.Clip;
             }
+            if (!visible) continue;
             LastDrawCalls++;
             if (batch.Text is { } text)
             {
@@ -448,7 +497,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        if (activeClip is not null) Raylib.EndScissorMode();
+        if (activeClip is not null) Scissor(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
