@@ -37,6 +37,12 @@ public sealed class MasterSourceTable
     public double Number(int row, string column)
     {
         var node = Value(row, column);
+        // A parsed number is read from its element as it stands; writing it out as text to parse it again cost the checks most of their time.
+        if (node is JsonValue value && value.TryGetValue<JsonElement>(out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var number))
+        {
+            return number;
+        }
+
         return node?.GetValueKind() switch
         {
             JsonValueKind.Number => double.Parse(node.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture),

@@ -58,6 +58,12 @@ public sealed class StageSet
         var cameraIds = Enumerable.Range(0, camera.Rows.Count).Select(i => camera.Int(i, "camera_id")).ToHashSet();
         var stage = Table("stage_normal");
         var order = Table("stage_normal_order");
+        // Looked up once per level; the first row of an id is the one a level reads.
+        var stageRows = new Dictionary<int, int>();
+        for (var i = 0; i < stage.Rows.Count; i++)
+        {
+            stageRows.TryAdd(stage.Int(i, "stage_id"), i);
+        }
 
         var levels = new List<StageEntry>();
         var repeats = new List<int>();
@@ -70,8 +76,7 @@ public sealed class StageSet
                 repeats.Add(orderId);
             }
 
-            var s = Enumerable.Range(0, stage.Rows.Count).FirstOrDefault(i => stage.Int(i, "stage_id") == stageId, -1);
-            if (s < 0)
+            if (!stageRows.TryGetValue(stageId, out var s))
             {
                 problems.Add($"level {orderId}: stage_id {stageId} has no stage_normal row");
                 continue;
