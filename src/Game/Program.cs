@@ -6,6 +6,7 @@ using ProjectName.Loading;
 using Shared;
 using Shared.Database;
 using Shared.Service;
+using Shared.UI;
 using Tandry;
 
 namespace Pellwick;
@@ -111,13 +112,15 @@ public static class Program
         // The master load needs the address only after the first frames; the sources are packed meanwhile.
         _ = MasterCdnService.I.PrepareInBackground();
         InGameParameter.ParameterLookup = ParameterService.I;
-        RegisterTextFont(world, assets);
+        // Both fonts are rasterised beside the first frames' work rather than in front of the first text.
+        RegisterTextFont(world, assets, inBackground: true);
+        IconFont.Register(world, Path.Combine(assets, "Fonts", IconFont.FILE_NAME), inBackground: true);
         _ = GameScenes.Start(world, boardView, startStage);
     }
 
     /// <summary>Makes the game's text font (the subset of glyphs it shows) the world's default font.</summary>
-    public static void RegisterTextFont(World world, string assets) =>
-        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"));
+    public static void RegisterTextFont(World world, string assets, bool inBackground = false) =>
+        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"), inBackground);
 
     /// <summary>The puzzle scene is up and its stage takes taps.</summary>
     public static bool IsPlayable(World world) =>

@@ -84,16 +84,29 @@ public static class FontLoader
 
     /// <summary>
     /// Registers "Fonts/Default" for a world: the font file with the characters of a glyph list file (plain
-    /// text) plus printable ASCII, loaded on first use; a missing or broken file gives the built-in font
-    /// with one warning.
+    /// text) plus printable ASCII, loaded on first use, or at once on a worker thread when
+    /// <paramref name="inBackground"/>; a missing or broken file gives the built-in font with one warning.
     /// </summary>
-    public static void RegisterDefault(World world, string fontPath, string? glyphListPath)
+    public static void RegisterDefault(World world, string fontPath, string? glyphListPath, bool inBackground = false)
     {
-        world.Resources.Register<FontAsset>("Fonts/Default", () =>
+        FontAsset Load()
         {
             var glyphs = glyphListPath is not null && File.Exists(glyphListPath) ? File.ReadAllText(glyphListPath) : "";
             return LoadOrBuiltin("Default", fontPath, CodepointsOf(glyphs));
-        });
+        }
+
+        world.Resources.Register<FontAsset>("Fonts/Default", inBackground ? InBackground(Load) : Load);
+    }
+
+    /// <summary>
+    /// Starts a font load on a worker thread now and gives the factory that waits for it. Rasterising a few hundred
+    /// glyphs takes tens of milliseconds of a start; this way it runs beside the start's other work, and the first
+    /// text waits only for what is left of it. The load touches no GPU and no world, so it is safe off the main thread.
+    /// </summary>
+    public static Func<FontAsset> InBackground(Func<FontAsset> load)
+    {
+        var loading = Task.Run(load);
+        return () => loading.GetAwaiter().GetResult();
     }
 
     /// <summary>Codepoints of printable ASCII plus every character of the given text (the game's glyph list).</summary>

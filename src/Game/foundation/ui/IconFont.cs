@@ -66,12 +66,16 @@ public static class IconFont
         return world.Resources.LoadRequired<FontAsset>(RESOURCE_PATH);
     }
 
-    /// <summary>Registers the icon font at a path; a missing or broken file gives the built-in font with one warning.</summary>
-    public static void Register(World world, string path)
+    /// <summary>
+    /// Registers the icon font at a path, loaded on first use or at once on a worker thread when
+    /// <paramref name="inBackground"/>; a missing or broken file gives the built-in font with one warning.
+    /// </summary>
+    public static void Register(World world, string path, bool inBackground = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         // The icon font's line is its em (ascent 1536 + descent 256 of 1792 units).
-        world.Resources.Register(RESOURCE_PATH, () => FontLoader.LoadOrBuiltin("Icons", path, Codepoints, 1f, 1536f / 1792f, ATLAS_SIZE));
+        FontAsset Load() => FontLoader.LoadOrBuiltin("Icons", path, Codepoints, 1f, 1536f / 1792f, ATLAS_SIZE);
+        world.Resources.Register(RESOURCE_PATH, inBackground ? FontLoader.InBackground(Load) : Load);
     }
 
     /// <summary>
