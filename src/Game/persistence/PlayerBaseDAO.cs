@@ -18,6 +18,15 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTable where T : Play
         return SQLiteHelper.I.InsertInitData(TableName);
     }
 
+    /// <inheritdoc />
+    public int InitOnOpen(SQLiteHelper helper)
+    {
+        SetAllColumn();
+        int rc = helper.EnsureTableOnOpen(TableName, _attrList, _nameList, _defaultList);
+        if (rc != SQLiteHelper.Define.SQLITE_OK || !_isSingleCol) return rc;
+        return helper.InsertInitDataOnOpen(TableName);
+    }
+
     /// <summary>Appends a row record to the cache; nothing is written.</summary>
     public void Add(T row) => _cache.Add(row);
 

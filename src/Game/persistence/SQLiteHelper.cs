@@ -386,25 +386,19 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
     /// <returns><see cref="Define.SQLITE_OK"/> when every table was read, else the failing code with <paramref name="failed"/> the position of the table that failed (0 when the file could not be opened).</returns>
     public int TryGetAllData(IReadOnlyList<string> tables, Action<int, DataTable> onRead, out int failed)
     {
-        failed = 0;
-        int rc = Open();
-        if (rc != Define.SQLITE_OK) return rc;
-        try
+        var reads = new Func<SQLiteHelper, int>[tables.Count];
+        for (int i = 0; i < reads.Length; i++)
         {
-            for (int i = 0; i < tables.Count; i++)
+            int position = i;
+            reads[i] = _ =>
             {
-                failed = i;
                 var read = new DataTable();
-                rc = ReadOnOpen(tables[i], ref read);
-                if (rc != Define.SQLITE_OK) return rc;
-                onRead(i, read);
-            }
-            return Define.SQLITE_OK;
+                int rc = ReadOnOpen(tables[position], ref read);
+                if (rc == Define.SQLITE_OK) onRead(position, read);
+                return rc;
+            };
         }
-        finally
-        {
-            Close();
-        }
+        return RunOnOneConnection(reads, out failed);
     }
 
     /// <summary>Every row of the table on the open connection; <paramref name="result"/> is replaced only by a whole read.</summary>
@@ -483,19 +477,73 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         }
     }
 
-    private int TryCount(string table, out int count)
+    private int TryCountOnOpen(string table, out int count)
     {
         count = 0;
+        int rc = Prepare("SELECT COUNT(id) from " + table + ";", out var stmt);
+        if (rc != Define.SQLITE_OK) return rc;
+        rc = ExecuteSQL(stmt);
+        if (rc == Define.SQLITE_ROW) count = (int)raw.sqlite3_column_int64(stmt, 0);
+        raw.sqlite3_finalize(stmt);
+        return rc == Define.SQLITE_ROW ? Define.SQLITE_OK : rc;
+    }
+
+    /// <summary>Inserts the row with id 1 (every other column at its default) into an empty table.</summary>
+    public int InsertInitData(string table) => OnOwnConnection(() => InsertInitDataOnOpen(table));
+
+    /// <summary>The same on the open connection; the insert still commits in a transaction of its own.</summary>
+    public int InsertInitDataOnOpen(string table)
+    {
+        if (DatabasePtr == null) return Define.SQLITE_MISUSE;
+        // A count that fails (a damaged table) must not read as "empty" and lead to a write.
+        int rc = TryCountOnOpen(table, out int count);
+        if (rc != Define.SQLITE_OK) return rc;
+        if (count != 0) return Define.SQLITE_OK;
+        // INSERT, not REPLACE: should the count have failed on a table that has its row, the row stays.
+        return ExecuteWithTransactionOnOpen("INSERT INTO " + table + " ( id ) VALUES ( 1 );");
+    }
+
+    /// <summary>One statement inside its own transaction.</summary>
+    public int ExecuteWithTransaction(string sql) => OnOwnConnection(() => ExecuteWithTransactionOnOpen(sql));
+
+    private int ExecuteWithTransactionOnOpen(string sql)
+    {
+        int rc = TransactionStart();
+        if (rc != Define.SQLITE_OK) return rc;
+        rc = Prepare(sql, out var stmt);
+        if (rc != Define.SQLITE_OK) return rc;
+        int step = ExecuteSQL(stmt);
+        raw.sqlite3_finalize(stmt);
+        if (step != Define.SQLITE_DONE && step != Define.SQLITE_ROW)
+        {
+            TransactionRollBack();
+            return step;
+        }
+        rc = TransactionCommit();
+        if (rc != Define.SQLITE_OK) TransactionRollBack();
+        return rc;
+    }
+
+    /// <summary>
+    /// Runs several jobs one after another on one connection, each committing as it would on a connection of its own,
+    /// and stops at the first that fails. The player tables are prepared at start as this one operation: the file is
+    /// opened, keyed and its schema loaded once, not two or three times per table.
+    /// </summary>
+    /// <returns><see cref="Define.SQLITE_OK"/>, else the failing code with <paramref name="failed"/> the position of the job that failed (0 when the file could not be opened).</returns>
+    public int RunOnOneConnection(IReadOnlyList<Func<SQLiteHelper, int>> jobs, out int failed)
+    {
+        failed = 0;
         int rc = Open();
         if (rc != Define.SQLITE_OK) return rc;
         try
         {
-            rc = Prepare("SELECT COUNT(id) from " + table + ";", out var stmt);
-            if (rc != Define.SQLITE_OK) return rc;
-            rc = ExecuteSQL(stmt);
-            if (rc == Define.SQLITE_ROW) count = (int)raw.sqlite3_column_int64(stmt, 0);
-            raw.sqlite3_finalize(stmt);
-            return rc == Define.SQLITE_ROW ? Define.SQLITE_OK : rc;
+            for (int i = 0; i < jobs.Count; i++)
+            {
+                failed = i;
+                rc = DatabasePtr == null ? Define.SQLITE_MISUSE : jobs[i](this);
+                if (rc != Define.SQLITE_OK) return rc;
+            }
+            return Define.SQLITE_OK;
         }
         finally
         {
@@ -503,38 +551,13 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         }
     }
 
-    /// <summary>Inserts the row with id 1 (every other column at its default) into an empty table.</summary>
-    public int InsertInitData(string table)
-    {
-        // A count that fails (a damaged table) must not read as "empty" and lead to a write.
-        int rc = TryCount(table, out int count);
-        if (rc != Define.SQLITE_OK) return rc;
-        if (count != 0) return Define.SQLITE_OK;
-        // INSERT, not REPLACE: should the count have failed on a table that has its row, the row stays.
-        return ExecuteWithTransaction("INSERT INTO " + table + " ( id ) VALUES ( 1 );");
-    }
-
-    /// <summary>One statement inside its own transaction.</summary>
-    public int ExecuteWithTransaction(string sql)
+    private int OnOwnConnection(Func<int> job)
     {
         int rc = Open();
         if (rc != Define.SQLITE_OK) return rc;
         try
         {
-            rc = TransactionStart();
-            if (rc != Define.SQLITE_OK) return rc;
-            rc = Prepare(sql, out var stmt);
-            if (rc != Define.SQLITE_OK) return rc;
-            int step = ExecuteSQL(stmt);
-            raw.sqlite3_finalize(stmt);
-            if (step != Define.SQLITE_DONE && step != Define.SQLITE_ROW)
-            {
-                TransactionRollBack();
-                return step;
-            }
-            rc = TransactionCommit();
-            if (rc != Define.SQLITE_OK) TransactionRollBack();
-            return rc;
+            return job();
         }
         finally
         {

@@ -79,6 +79,22 @@ public sealed class PlayerModelTests : IDisposable
     }
 
     [Fact]
+    public void A_table_that_cannot_be_prepared_is_named_and_the_tables_after_it_are_left_alone()
+    {
+        // A stored wallet without an id column cannot be measured for missing columns, so it cannot be widened.
+        var helper = SQLiteHelper.I;
+        Assert.Equal(0, helper.ExecuteWithTransaction("CREATE TABLE player_wallet ( coin INTEGER );"));
+        var model = new PlayerModel();
+
+        var failure = model.FirstFailure();
+
+        Assert.Equal($"player table '{model.PlayerWallet.TableName}' could not be prepared (code {SQLiteHelper.Define.SQLITE_ERROR})", failure);
+        Assert.Equal(1, helper.CountAllData(model.PlayerOption.TableName));
+        Assert.Empty(helper.GetAllData(model.PlayerHeart.TableName).Columns);
+        Assert.Null(helper.DatabasePtr);
+    }
+
+    [Fact]
     public void An_older_player_info_gains_first_boot_time_with_zero_in_the_existing_row()
     {
         // The table as an earlier build wrote it: everything up to is_share_my_data.

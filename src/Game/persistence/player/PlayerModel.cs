@@ -46,13 +46,9 @@ public sealed class PlayerModel : BaseModel
     /// <summary>Like <see cref="Init"/>, but says which table failed and with what code.</summary>
     public string? FirstFailure()
     {
-        foreach (var table in Tables)
-        {
-            int rc = table.Init();
-            if (rc != SQLiteHelper.Define.SQLITE_OK) return $"player table '{table.TableName}' could not be prepared (code {rc})";
-        }
-
-        return null;
+        var tables = Tables;
+        int rc = SQLiteHelper.I.RunOnOneConnection(tables.Select(t => (Func<SQLiteHelper, int>)t.InitOnOpen).ToList(), out int failed);
+        return rc == SQLiteHelper.Define.SQLITE_OK ? null : $"player table '{tables[failed].TableName}' could not be prepared (code {rc})";
     }
 
     /// <summary>Every player table object, in property order.</summary>
