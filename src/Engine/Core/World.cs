@@ -138,6 +138,11 @@ public sealed class World : IDisposable
     /// <summary>Counts of live objects' work, for diagnostics and benchmarks.</summary>
     public int ComponentCount => _components.Count;
 
+    /// <summary>Moves on whenever an object is shown, hidden, re-parented or destroyed; what was worked out from the hierarchy before then is stale.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Queues input for the next frame's input phase; hosts call this.</summary>

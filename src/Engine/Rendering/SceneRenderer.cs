@@ -113,11 +113,7 @@ public sealed class SceneRenderer : IRenderer
     }
 
     /// <summary>The world matrix of a transform in game numbers (row vectors: scale, rotate, translate, then the parent's).</summary>
-    public static Matrix4x4 WorldMatrix(Transform t)
-    {
-        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-        return t.Parent is null ? m : m * WorldMatrix(t.Parent);
-    }
+    public static Matrix4x4 WorldMatrix(Transform t) => t.WorldMatrix;
 
     private static void AddWorldText(World world, DrawFrame frame, Camera camera, TextMesh text)
     {

@@ -10,6 +10,10 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private CancellationTokenSource? _lifetime;
     private bool _activeSelf = true;
+    // ActiveInHierarchy as last worked out, and the world's hierarchy version it holds for: asked for every component
+    // in every frame, it would otherwise walk up to the root each time.
+    private bool _activeInHierarchy;
+    private int _activeInHierarchyVersion = -1;
     private bool _survivesSceneLoad;
 
     /// <summary>Creates an object in the current world's active scene, optionally under a parent (local pose kept).</summary>
@@ -50,16 +54,23 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
+            var version = World.HierarchyVersion;
+            if (_activeInHierarchyVersion != version)
             {
-                if (!o._activeSelf || o.IsDestroyed) return false;
+                _activeInHierarchy = _activeSelf && !IsDestroyed && (Parent is not { } parent || parent.ActiveInHierarchy);
+                _activeInHierarchyVersion = version;
             }
-            return true;
+            return _activeInHierarchy;
         }
     }
 
     /// <summary>Shows or hides the object and its subtree; inactive objects get no updates and are skipped by look-ups.</summary>
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        World.HierarchyChanged();
+    }
 
     /// <summary>True once destroyed at the end of a frame.</summary>
     public bool IsDestroyed { get; private set; }
@@ -219,6 +230,7 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         IsDestroyPending = false;
+        World.HierarchyChanged();
         if (_lifetime is not null)
         {
             try { _lifetime.Cancel(); }

@@ -9,8 +9,13 @@ namespace Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
+    // The world matrix as last composed, and whether a local pose here or above has changed since. A stale transform
+    // has only stale ones below it (composing one composes its parents first), so marking stops at the first.
+    private Matrix4x4 _worldMatrix;
+    private bool _worldMatrixStale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -30,21 +35,37 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldMatrixStale();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
         // A zero quaternion (default) would normalise to NaN and poison every world pose below it.
-        set => _localRotation = value.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = value.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(value);
+            MarkWorldMatrixStale();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldMatrixStale();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (see <see cref="Euler"/>).</summary>
@@ -151,18 +172,45 @@ public sealed class Transform
         else Parent._children.Remove(this);
 
         Parent = parent;
+        SceneObject.World.HierarchyChanged();
         if (parent is null) SceneObject.World.AddRoot(SceneObject);
         else parent._children.Add(this);
+        MarkWorldMatrixStale();
 
         if (keepWorldPose)
         {
             Rotation = rotation;
-            _localScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
+            LocalScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
             Position = position;
         }
     }
 
+    /// <summary>
+    /// The matrix from this transform's space to the world in row vectors (scale, rotate, translate, then the parent's),
+    /// composed again only after a local pose here or above has changed.
+    /// </summary>
+    internal Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_worldMatrixStale)
+            {
+                var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _worldMatrix = Parent is null ? m : m * Parent.WorldMatrix;
+                _worldMatrixStale = false;
+            }
+            return _worldMatrix;
+        }
+    }
+
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    private void MarkWorldMatrixStale()
+    {
+        if (_worldMatrixStale) return;
+        _worldMatrixStale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldMatrixStale();
+    }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b)
         => new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);

@@ -46,6 +46,48 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void Later_frames_follow_moves_turns_reparenting_and_hiding_anywhere_above_a_mesh()
+    {
+        AddCamera();
+        var root = new SceneObject("Root");
+        var middle = new SceneObject("Middle", root);
+        var other = new SceneObject("Other");
+        other.Transform.Position = new Vector3(0f, 5f, 0f);
+        var mesh = new SceneObject("Mesh", middle);
+        mesh.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        mesh.AddComponent<MeshRenderer>(m => m.Mesh = MeshFactory.Cube());
+        _host.StepFrame();
+
+        var steps = new (string What, Action Change)[]
+        {
+            ("root moved", () => root.Transform.Position = new Vector3(3f, 0f, 0f)),
+            ("middle turned", () => middle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f)),
+            ("root scaled", () => root.Transform.LocalScale = new Vector3(2f)),
+            ("moved under another parent", () => mesh.Transform.SetParent(other.Transform, keepWorldPose: false)),
+            ("new parent moved", () => other.Transform.LocalPosition = new Vector3(0f, -5f, 1f)),
+        };
+        foreach (var (what, change) in steps)
+        {
+            change();
+            _host.StepFrame();
+            Assert.True(Composed(mesh.Transform) == _renderer.Frame.Meshes.Single().World, what);
+        }
+
+        other.SetActive(false);
+        _host.StepFrame();
+        Assert.Empty(_renderer.Frame.Meshes);
+        other.SetActive(true);
+        _host.StepFrame();
+        Assert.Single(_renderer.Frame.Meshes);
+
+        static Matrix4x4 Composed(Transform t)
+        {
+            var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            return t.Parent is null ? m : m * Composed(t.Parent);
+        }
+    }
+
+    [Fact]
     public void Without_a_camera_only_the_ui_is_drawn()
     {
         new SceneObject("Mesh").AddComponent<MeshRenderer>(m => m.Mesh = MeshFactory.Cube());
