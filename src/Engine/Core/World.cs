@@ -138,6 +138,9 @@ public sealed class World : IDisposable
     /// <summary>Counts of live objects' work, for diagnostics and benchmarks.</summary>
     public int ComponentCount => _components.Count;
 
+    /// <summary>Every component in creation order, destroyed and inactive ones included, for passes that sort them by kind themselves.</summary>
+    internal IReadOnlyList<Component> AllComponents => _components;
+
     /// <summary>Moves on whenever an object is shown, hidden, re-parented or destroyed; what was worked out from the hierarchy before then is stale.</summary>
     internal int HierarchyVersion { get; private set; }
 

@@ -35,13 +35,12 @@ public sealed class SceneRenderer : IRenderer
     public static void Build(World world, DrawFrame frame)
     {
         frame.Clear();
-        var camera = Camera.Main(world);
+        var camera = Gather(world, frame);
         if (camera is not null)
         {
             frame.Camera = camera.Projection;
             frame.Background = camera.BackgroundColor;
             var renderers = frame.MeshRenderers;
-            world.FindObjectsOfType(renderers);
             foreach (var r in renderers)
             {
                 if (!r.Enabled || r.Mesh is null) continue;
@@ -49,7 +48,6 @@ public sealed class SceneRenderer : IRenderer
             }
             renderers.Clear();
             var systems = frame.ParticleSystems;
-            world.FindObjectsOfType(systems);
             foreach (var p in systems)
             {
                 if (!p.Enabled) continue;
@@ -64,7 +62,6 @@ public sealed class SceneRenderer : IRenderer
             systems.Clear();
             var now = world.Time.Time;
             var trails = frame.Trails;
-            world.FindObjectsOfType(trails);
             foreach (var t in trails)
             {
                 if (!t.Enabled || t.Points.Count < 2) continue;
@@ -81,15 +78,55 @@ public sealed class SceneRenderer : IRenderer
             }
             trails.Clear();
             var texts = frame.Texts;
-            world.FindObjectsOfType(texts);
             foreach (var text in texts)
             {
                 if (text.Enabled) AddWorldText(world, frame, camera, text);
             }
             texts.Clear();
         }
+        else
+        {
+            frame.MeshRenderers.Clear();
+            frame.ParticleSystems.Clear();
+            frame.Trails.Clear();
+            frame.Texts.Clear();
+        }
         var visitor = new UiPass(frame.Ui, world.Profile is { ByComponent: true } profile ? profile : null);
         UiWalk.Walk(world, ref visitor);
+    }
+
+    /// <summary>
+    /// Sorts the live components on active objects into the frame's lists by kind, each in creation order, and picks the
+    /// camera as <see cref="Camera.Main"/> does: one walk over the components where a look-up per kind would make five.
+    /// </summary>
+    private static Camera? Gather(World world, DrawFrame frame)
+    {
+        Camera? camera = null;
+        var components = world.AllComponents;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer r when r.SceneObject.ActiveInHierarchy:
+                    frame.MeshRenderers.Add(r);
+                    break;
+                case ParticleSystem p when p.SceneObject.ActiveInHierarchy:
+                    frame.ParticleSystems.Add(p);
+                    break;
+                case TrailRenderer t when t.SceneObject.ActiveInHierarchy:
+                    frame.Trails.Add(t);
+                    break;
+                case TextMesh text when text.SceneObject.ActiveInHierarchy:
+                    frame.Texts.Add(text);
+                    break;
+                case Camera cam when cam.IsActiveAndEnabled && (camera is null || cam.Depth < camera.Depth):
+                    camera = cam;
+                    break;
+            }
+        }
+        return camera;
     }
 
     private readonly struct UiPass(UiDrawList ui, FrameProfile? profile) : UiWalk.IUiVisitor

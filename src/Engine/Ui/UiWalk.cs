@@ -45,17 +45,28 @@ public static class UiWalk
             into[j + 1] = c;
         }
 
+        // Every object of the world is passed each frame: the parent was active to get here, so the object's own flags
+        // decide, and its canvas is looked for by its exact type rather than through the generic look-up.
         static void Collect(SceneObject o, List<Canvas> into)
         {
-            if (!o.ActiveInHierarchy) return;
-            var c = o.GetComponent<Canvas>();
-            if (c is { Enabled: true })
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            if (FirstCanvas(o) is { Enabled: true } c)
             {
                 into.Add(c);
                 return; // a canvas inside a canvas draws as part of it
             }
             var children = o.Transform.Children;
             for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into);
+        }
+
+        static Canvas? FirstCanvas(SceneObject o)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas { IsDestroyed: false } c) return c;
+            }
+            return null;
         }
     }
 
