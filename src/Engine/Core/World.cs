@@ -328,7 +328,19 @@ public sealed class World : IDisposable
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        // From the end and by reference: an object hung under a parent again (a rolling block, each square) was
+        // usually made a root moments before, and there are hundreds of roots to compare through Equals otherwise.
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_roots[i], o))
+            {
+                _roots.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
 

@@ -13,6 +13,7 @@ public sealed class Sequence : Tween
     private double _lastStart;
     private double _lastTime;
     private int _lastLoop;
+    private int _settledPrefix;
 
     internal Sequence(World world) : base(world, 0f)
     {
@@ -119,6 +120,7 @@ public sealed class Sequence : Tween
     {
         _lastTime = -1;
         _lastLoop = 0;
+        _settledPrefix = 0;
     }
 
     private protected override void Apply(float position, int loop)
@@ -129,12 +131,15 @@ public sealed class Sequence : Tween
             // A new loop runs its callbacks again.
             foreach (var cb in _callbacks) cb.Fired = false;
             foreach (var c in _children) c.Settled = false;
+            _settledPrefix = 0;
             _lastLoop = loop;
             _lastTime = -1;
         }
         var forward = time >= _lastTime;
-        foreach (var c in _children)
+        if (!forward) _settledPrefix = 0;
+        for (var i = _settledPrefix; i < _children.Count; i++)
         {
+            var c = _children[i];
             // A child shown at its end that the timeline has moved on past would only be set to that end again: a long
             // roll of many squares would otherwise redo every square behind it in every frame.
             if (c.Settled && forward) continue;
@@ -155,6 +160,7 @@ public sealed class Sequence : Tween
             }
             c.Settled = reachedEnd && forward && local >= total;
         }
+        while (_settledPrefix < _children.Count && _children[_settledPrefix].Settled) _settledPrefix++;
         if (forward)
         {
             foreach (var cb in _callbacks)
