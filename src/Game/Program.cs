@@ -109,8 +109,9 @@ public static class Program
         GameStorage.I.PackageFolder = assets;
         GameSettings.Current = settings;
         MasterCdnService.I.Configure(settings, masterSource);
-        // The master load needs the address only after the first frames; the sources are packed meanwhile.
+        // The master load needs the address and the HTTP stack only after the first frames; both get ready meanwhile.
         _ = MasterCdnService.I.PrepareInBackground();
+        _ = Task.Run(BaseAPIClient.WarmUp);
         InGameParameter.ParameterLookup = ParameterService.I;
         // Both fonts are rasterised beside the first frames' work rather than in front of the first text.
         RegisterTextFont(world, assets, inBackground: true);

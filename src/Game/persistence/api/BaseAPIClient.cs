@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 
 namespace Shared.Database;
@@ -20,6 +22,8 @@ public class BaseAPIClient
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
+
+    private static readonly byte[] _warmUpAnswer = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 1\r\nConnection: close\r\n\r\n.");
 
     /// <summary>The request time-out in seconds.</summary>
     protected virtual int _timeout => 30;
@@ -57,6 +61,48 @@ public class BaseAPIClient
     {
         var fields = form.ToList();
         await Retry(onSuccess, onFail, (ok, fail) => Post(url, fields, ok, fail));
+    }
+
+    /// <summary>
+    /// Sends one request through the shared client to a listener of its own on loopback, which answers once and goes away,
+    /// so that the first real download does not load and compile the HTTP stack on the master load's path.
+    /// </summary>
+    /// <remarks>
+    /// Meant for a worker thread at start, and safe there: the shared client takes concurrent requests, the listener is this
+    /// call's own, and nothing the game reads, keeps or shows is touched. A failure only leaves the first download cold.
+    /// </remarks>
+    public static async Task WarmUp()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var answer = AnswerOnce(listener);
+        var url = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture) + "/";
+        await new BaseAPIClient { TimeoutOverride = TimeSpan.FromSeconds(5) }.Send(HttpMethod.Get, url, null).ConfigureAwait(false);
+        listener.Stop();
+        await answer.ConfigureAwait(false);
+    }
+
+    private static async Task AnswerOnce(TcpListener listener)
+    {
+        try
+        {
+            using var connection = await listener.AcceptTcpClientAsync().ConfigureAwait(false);
+            var stream = connection.GetStream();
+            var head = new byte[4096];
+            int read = 0;
+            int got;
+            // What the request asks does not matter; its head ends in an empty line.
+            while (read < head.Length && (got = await stream.ReadAsync(head.AsMemory(read)).ConfigureAwait(false)) > 0)
+            {
+                read += got;
+                if (head.AsSpan(0, read).IndexOf("\r\n\r\n"u8) >= 0) break;
+            }
+            await stream.WriteAsync(_warmUpAnswer).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
+        {
+            // The request gave up, or the listener was stopped before anyone came: nothing to answer.
+        }
     }
 
     /// <summary>Valid when the status is 200 and the body is not empty.</summary>

@@ -44,6 +44,18 @@ public sealed class MasterAPIClientTests : IDisposable
             Assert.Single(_server.Requests));
     }
 
+    [Fact]
+    public async Task The_start_up_warm_up_reaches_no_server_of_the_game_and_leaves_the_shared_client_working()
+    {
+        await BaseAPIClient.WarmUp();
+
+        Assert.Empty(_server.Requests);
+        var outcome = new Outcome();
+        await new MasterAPIClient(KEY).Get(Url, outcome.Success, outcome.Fail);
+        Assert.Equal((1, 0), (outcome.Documents.Count, outcome.Failures));
+        Assert.Single(_server.Requests);
+    }
+
     public static TheoryData<string, CdnFault, string> ServerFaults => new()
     {
         { "404", CdnFault.NotFound, "HTTP status 404" },
