@@ -21,10 +21,12 @@ internal static class WindowedStart
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         double Now() => (DateTime.UtcNow - started).TotalMilliseconds;
         var figures = new Dictionary<string, double>();
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var fonts = Shared.UI.GameFonts.StartLoading(assets);
         using var host = new RaylibHost(new RaylibHostOptions { Title = Pellwick.Program.NAME, DataPath = folder });
         figures["window"] = Now();
         GameLog.Enabled = false;
-        Pellwick.Program.Setup(host.World, folder, Path.Combine(AppContext.BaseDirectory, "Assets"), Pellwick.Program.Settings(null), Pellwick.Program.BoardSceneView);
+        Pellwick.Program.Setup(host.World, folder, assets, Pellwick.Program.Settings(null), Pellwick.Program.BoardSceneView, fonts: fonts);
         var world = host.World;
         figures["set-up"] = Now();
         LoadingState? last = null;

@@ -65,6 +65,8 @@ public static class Program
                 return 1;
             }
 
+            // The fonts are rasterised while the window opens.
+            var fonts = args.Contains("--demo") ? null : GameFonts.StartLoading(assets);
             using var host = new RaylibHost(new RaylibHostOptions
             {
                 Title = NAME,
@@ -73,7 +75,7 @@ public static class Program
                 ScriptPath = Option(args, "--script"),
             });
             if (args.Contains("--demo")) SetupDemo(host.World, assets);
-            else Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage);
+            else Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage, fonts);
             // Developers place the debug menu over the game; players never see it.
             if (args.Contains("--debug-menu")) DebugMenu.DebugMenuInstaller.Install(host.World);
             if (Option(args, "--gallery") is { } gallery) Devtools.Gallery.GalleryTour.Install(host.World, gallery);
@@ -102,7 +104,7 @@ public static class Program
     }
 
     /// <summary>Points the game at its folders and settings, registers the scenes and loads the boot scene.</summary>
-    public static void Setup(World world, string dataPath, string assets, GameSettings settings, Func<World, SceneObject, ITandryGameView>? boardView, string? masterSource = null, int? startStage = null)
+    public static void Setup(World world, string dataPath, string assets, GameSettings settings, Func<World, SceneObject, ITandryGameView>? boardView, string? masterSource = null, int? startStage = null, GameFonts? fonts = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         GameStorage.I.DataFolder = dataPath;
@@ -113,15 +115,13 @@ public static class Program
         _ = MasterCdnService.I.PrepareInBackground();
         _ = Task.Run(BaseAPIClient.WarmUp);
         InGameParameter.ParameterLookup = ParameterService.I;
-        // Both fonts are rasterised beside the first frames' work rather than in front of the first text.
-        RegisterTextFont(world, assets, inBackground: true);
-        IconFont.Register(world, Path.Combine(assets, "Fonts", IconFont.FILE_NAME), inBackground: true);
+        (fonts ?? GameFonts.StartLoading(assets)).Register(world);
         _ = GameScenes.Start(world, boardView, startStage);
     }
 
     /// <summary>Makes the game's text font (the subset of glyphs it shows) the world's default font.</summary>
-    public static void RegisterTextFont(World world, string assets, bool inBackground = false) =>
-        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", "NotoSansCJKjp-Subset.otf"), Path.Combine(assets, "Fonts", "GameGlyphs.txt"), inBackground);
+    public static void RegisterTextFont(World world, string assets) =>
+        FontLoader.RegisterDefault(world, Path.Combine(assets, "Fonts", GameFonts.TEXT_FILE), Path.Combine(assets, "Fonts", GameFonts.GLYPH_LIST));
 
     /// <summary>The puzzle scene is up and its stage takes taps.</summary>
     public static bool IsPlayable(World world) =>

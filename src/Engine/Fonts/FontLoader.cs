@@ -82,20 +82,22 @@ public static class FontLoader
         return new FontAsset(name, baseSize, lineHeightEm, ascentRatio, PADDING, result, atlasImage);
     }
 
+    /// <summary>Where a world keeps its default font.</summary>
+    public const string DEFAULT_RESOURCE = "Fonts/Default";
+
     /// <summary>
     /// Registers "Fonts/Default" for a world: the font file with the characters of a glyph list file (plain
-    /// text) plus printable ASCII, loaded on first use, or at once on a worker thread when
-    /// <paramref name="inBackground"/>; a missing or broken file gives the built-in font with one warning.
+    /// text) plus printable ASCII, loaded on first use; a missing or broken file gives the built-in font with
+    /// one warning.
     /// </summary>
-    public static void RegisterDefault(World world, string fontPath, string? glyphListPath, bool inBackground = false)
-    {
-        FontAsset Load()
-        {
-            var glyphs = glyphListPath is not null && File.Exists(glyphListPath) ? File.ReadAllText(glyphListPath) : "";
-            return LoadOrBuiltin("Default", fontPath, CodepointsOf(glyphs));
-        }
+    public static void RegisterDefault(World world, string fontPath, string? glyphListPath) =>
+        world.Resources.Register<FontAsset>(DEFAULT_RESOURCE, () => LoadDefault(fontPath, glyphListPath));
 
-        world.Resources.Register<FontAsset>("Fonts/Default", inBackground ? InBackground(Load) : Load);
+    /// <summary>A font file with the characters of a glyph list file plus printable ASCII; the built-in font when it cannot be read.</summary>
+    public static FontAsset LoadDefault(string fontPath, string? glyphListPath)
+    {
+        var glyphs = glyphListPath is not null && File.Exists(glyphListPath) ? File.ReadAllText(glyphListPath) : "";
+        return LoadOrBuiltin("Default", fontPath, CodepointsOf(glyphs));
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ public sealed class Label : Graphic
     public float PreferredHeight => Layout().PreferredHeight;
 
     /// <summary>The world's default font: "Fonts/Default" if registered, else the built-in font.</summary>
-    public static FontAsset DefaultFont(World world) => world.Resources.Load<FontAsset>("Fonts/Default") ?? (s_builtin ??= FontAsset.Builtin());
+    public static FontAsset DefaultFont(World world) => world.Resources.Load<FontAsset>(FontLoader.DEFAULT_RESOURCE) ?? (s_builtin ??= FontAsset.Builtin());
 
     /// <inheritdoc/>
     public override void Populate(UiDrawList list, Matrix3x2 m, UiRect r, Color color)

@@ -66,17 +66,18 @@ public static class IconFont
         return world.Resources.LoadRequired<FontAsset>(RESOURCE_PATH);
     }
 
-    /// <summary>
-    /// Registers the icon font at a path, loaded on first use or at once on a worker thread when
-    /// <paramref name="inBackground"/>; a missing or broken file gives the built-in font with one warning.
-    /// </summary>
-    public static void Register(World world, string path, bool inBackground = false)
+    /// <summary>Registers the icon font at a path; a missing or broken file gives the built-in font with one warning.</summary>
+    public static void Register(World world, string path)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // The icon font's line is its em (ascent 1536 + descent 256 of 1792 units).
-        FontAsset Load() => FontLoader.LoadOrBuiltin("Icons", path, Codepoints, 1f, 1536f / 1792f, ATLAS_SIZE);
-        world.Resources.Register(RESOURCE_PATH, inBackground ? FontLoader.InBackground(Load) : Load);
+        world.Resources.Register(RESOURCE_PATH, () => Load(path));
     }
+
+    /// <summary>
+    /// The icon font from a file, its line its em (ascent 1536 + descent 256 of 1792 units); the built-in font, with
+    /// one warning, when it cannot be read.
+    /// </summary>
+    public static FontAsset Load(string path) => FontLoader.LoadOrBuiltin("Icons", path, Codepoints, 1f, 1536f / 1792f, ATLAS_SIZE);
 
     /// <summary>
     /// The icon painted <paramref name="size"/> pixels square in <paramref name="color"/> (its layers in their shades),
