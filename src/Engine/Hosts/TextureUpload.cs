@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
@@ -28,18 +29,21 @@ internal static class TextureUpload
         var data = (byte*)NativeMemory.Alloc((nuint)size);
         try
         {
-            var level0 = new Span<byte>(data, image.Width * image.Height * channels);
             if (white)
             {
-                for (var i = 0; i < image.Width * image.Height; i++)
+                fixed (byte* rgba = image.Pixels)
                 {
-                    level0[i * 2] = 255;
-                    level0[i * 2 + 1] = image.Pixels[i * 4 + 3];
+                    var count = image.Width * image.Height;
+                    for (var i = 0; i < count; i++)
+                    {
+                        data[i * 2] = 255;
+                        data[i * 2 + 1] = rgba[i * 4 + 3];
+                    }
                 }
             }
             else
             {
-                image.Pixels.CopyTo(level0);
+                image.Pixels.CopyTo(new Span<byte>(data, image.Pixels.Length));
             }
 
             var at = data;
@@ -82,9 +86,16 @@ internal static class TextureUpload
     {
         var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
         var rgb = BitConverter.IsLittleEndian ? 0x00FF_FFFFu : 0xFFFF_FF00u;
-        foreach (var p in pixels)
+        var mask = new Vector<uint>(rgb);
+        var i = 0;
+        for (; i + Vector<uint>.Count <= pixels.Length; i += Vector<uint>.Count)
         {
-            if ((p & rgb) != rgb) return false;
+            if ((new Vector<uint>(pixels[i..]) & mask) != mask) return false;
+        }
+
+        for (; i < pixels.Length; i++)
+        {
+            if ((pixels[i] & rgb) != rgb) return false;
         }
 
         return true;
@@ -97,19 +108,19 @@ internal static class TextureUpload
     public static void HalveInto(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int channels)
     {
         var (w, h) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        var stride = width * channels;
         for (var y = 0; y < h; y++)
         {
-            var y0 = Math.Min(y * 2, height - 1);
-            var y1 = Math.Min(y * 2 + 1, height - 1);
+            var row0 = source.Slice(Math.Min(y * 2, height - 1) * stride, stride);
+            var row1 = source.Slice(Math.Min(y * 2 + 1, height - 1) * stride, stride);
+            var into = target.Slice(y * w * channels, w * channels);
             for (var x = 0; x < w; x++)
             {
-                var x0 = Math.Min(x * 2, width - 1);
-                var x1 = Math.Min(x * 2 + 1, width - 1);
+                var a = Math.Min(x * 2, width - 1) * channels;
+                var b = Math.Min(x * 2 + 1, width - 1) * channels;
                 for (var c = 0; c < channels; c++)
                 {
-                    var sum = source[(y0 * width + x0) * channels + c] + source[(y0 * width + x1) * channels + c]
-                        + source[(y1 * width + x0) * channels + c] + source[(y1 * width + x1) * channels + c];
-                    target[(y * w + x) * channels + c] = (byte)((sum + 2) / 4);
+                    into[x * channels + c] = (byte)((row0[a + c] + row0[b + c] + row1[a + c] + row1[b + c] + 2) / 4);
                 }
             }
         }
