@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Sdk.Notifications;
 
@@ -9,7 +10,7 @@ namespace Sdk.Notifications;
 /// platform is visible after it exits; a new process reads it back as a device keeps its schedule over restarts.
 /// Nothing is ever delivered on the desktop, so the list of shown notifications stays empty.
 /// </remarks>
-public sealed class LocalNotifications
+public sealed partial class LocalNotifications
 {
     public const string LOG_NAME = "notifications";
     public const string FILE_NAME = "notifications.json";
@@ -81,7 +82,7 @@ public sealed class LocalNotifications
         try
         {
             var tmp = _path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(doc, _json));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(doc, ScheduleJson.Default.FileDocument));
             File.Move(tmp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -95,7 +96,7 @@ public sealed class LocalNotifications
         if (_path == null || !File.Exists(_path)) return;
         try
         {
-            var doc = JsonSerializer.Deserialize<FileDocument>(File.ReadAllText(_path), _json);
+            var doc = JsonSerializer.Deserialize(File.ReadAllText(_path), ScheduleJson.Default.FileDocument);
             if (doc == null) return;
             foreach (var c in doc.Channels)
             {
@@ -116,7 +117,10 @@ public sealed class LocalNotifications
         }
     }
 
-    private static readonly JsonSerializerOptions _json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    // Made at build time, so the first schedule written at start-up does not pay for reflection's warm-up.
+    [JsonSerializable(typeof(FileDocument))]
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+    private sealed partial class ScheduleJson : JsonSerializerContext;
 
     private sealed class FileDocument
     {
