@@ -23,10 +23,11 @@ internal static class WindowedStart
         var figures = new Dictionary<string, double>();
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var fonts = Shared.UI.GameFonts.StartLoading(assets);
+        var settings = Task.Run(() => Pellwick.Program.Settings(null));
         using var host = new RaylibHost(new RaylibHostOptions { Title = Pellwick.Program.NAME, DataPath = folder });
         figures["window"] = Now();
         GameLog.Enabled = false;
-        Pellwick.Program.Setup(host.World, folder, assets, Pellwick.Program.Settings(null), Pellwick.Program.BoardSceneView, fonts: fonts);
+        Pellwick.Program.Setup(host.World, folder, assets, settings.GetAwaiter().GetResult(), Pellwick.Program.BoardSceneView, fonts: fonts);
         var world = host.World;
         figures["set-up"] = Now();
         LoadingState? last = null;

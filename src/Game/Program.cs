@@ -51,12 +51,19 @@ public static class Program
             }
 
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-            var settings = Settings(Option(args, "--master-cdn"));
-            if (developer != null) settings = developer.Apply(settings);
+            // The first JSON read of a process warms the serializer up for some 40 ms: the window opens meanwhile.
+            var masterCdn = Option(args, "--master-cdn");
+            var reading = Task.Run(() => Settings(masterCdn));
+            GameSettings ReadSettings()
+            {
+                var read = reading.GetAwaiter().GetResult();
+                return developer != null ? developer.Apply(read) : read;
+            }
+
             if (args.Contains("--headless"))
             {
                 var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : int.MaxValue;
-                return new HeadlessRun(dataPath, assets, settings) { MaxFrames = frames, MasterSource = developer?.MasterFolder, StartStage = developer?.Stage }.Run();
+                return new HeadlessRun(dataPath, assets, ReadSettings()) { MaxFrames = frames, MasterSource = developer?.MasterFolder, StartStage = developer?.Stage }.Run();
             }
 
             if (!DisplayProbe.HasDisplay())
@@ -75,7 +82,7 @@ public static class Program
                 ScriptPath = Option(args, "--script"),
             });
             if (args.Contains("--demo")) SetupDemo(host.World, assets);
-            else Setup(host.World, dataPath, assets, settings, BoardSceneView, developer?.MasterFolder, developer?.Stage, fonts);
+            else Setup(host.World, dataPath, assets, ReadSettings(), BoardSceneView, developer?.MasterFolder, developer?.Stage, fonts);
             // Developers place the debug menu over the game; players never see it.
             if (args.Contains("--debug-menu")) DebugMenu.DebugMenuInstaller.Install(host.World);
             if (Option(args, "--gallery") is { } gallery) Devtools.Gallery.GalleryTour.Install(host.World, gallery);
