@@ -118,6 +118,8 @@ public sealed class SdkStandInTests : IDisposable
         var fire = new DateTimeOffset(2026, 1, 1, 10, 0, 0, TimeSpan.FromHours(9));
         Assert.NotEqual(0, n.Schedule("qiv", "Hearts are full", "Come back", "icon_small", 1, fire));
 
+        // Testers read the file: indented, with camel-case names.
+        Assert.Contains("\n      \"smallIcon\": \"icon_small\",", File.ReadAllText(Path.Combine(_dir, LocalNotifications.FILE_NAME)));
         var again = new LocalNotifications(new SdkEnvironment(_dir, _clock));
         var s = Assert.Single(again.Scheduled);
         Assert.Equal(("qiv", "Hearts are full", "Come back", 1, fire), (s.ChannelId, s.Title, s.Text, s.BadgeNumber, s.FireTime));
