@@ -4,21 +4,24 @@ using System.Text.Json.Serialization;
 namespace Shared;
 
 /// <summary>Per-build settings read from <c>appsettings.json</c> next to the executable.</summary>
-/// <remarks>Addresses, SDK keys and the master scramble value live here so that no build secret is a code constant.</remarks>
-public sealed partial record GameSettings
+/// <remarks>
+/// Addresses, SDK keys and the master scramble value live here so that no build secret is a code constant.
+/// The defaults stand in the constructor because the build-time reader fills a record through it: a member the file
+/// leaves out takes its parameter's default, where property initialisers would be overwritten with null and 0.
+/// </remarks>
+public sealed partial record GameSettings(
+    string MasterCdnBaseUrl = "embedded",
+    int MasterScrambleKey = 90,
+    string TermsOfServiceUrl = "",
+    string PrivacyPolicyUrl = "",
+    string AdsSdkKey = "",
+    string AdsBannerUnitId = "",
+    string AdsInterstitialUnitId = "",
+    string AdsRewardedUnitId = "",
+    string AdsRectangleUnitId = "",
+    string AttributionApiKey = "")
 {
     public const string FILE_NAME = "appsettings.json";
-
-    public string MasterCdnBaseUrl { get; init; } = "embedded";
-    public int MasterScrambleKey { get; init; } = 90;
-    public string TermsOfServiceUrl { get; init; } = "";
-    public string PrivacyPolicyUrl { get; init; } = "";
-    public string AdsSdkKey { get; init; } = "";
-    public string AdsBannerUnitId { get; init; } = "";
-    public string AdsInterstitialUnitId { get; init; } = "";
-    public string AdsRewardedUnitId { get; init; } = "";
-    public string AdsRectangleUnitId { get; init; } = "";
-    public string AttributionApiKey { get; init; } = "";
 
     private static GameSettings? _current;
 
