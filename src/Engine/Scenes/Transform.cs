@@ -12,8 +12,11 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
-    // The world matrix as last composed, and whether a local pose here or above has changed since. A stale transform
-    // has only stale ones below it (composing one composes its parents first), so marking stops at the first.
+    // The matrices as last composed, and whether the local pose (or, for the world matrix, a local pose here or above)
+    // has changed since. A stale world matrix has only stale ones below it (composing one composes its parents first),
+    // so marking stops at the first; a block carried by a moving parent composes one product, not its own pose again.
+    private Matrix4x4 _localMatrix;
+    private bool _localMatrixStale = true;
     private Matrix4x4 _worldMatrix;
     private bool _worldMatrixStale = true;
 
@@ -41,7 +44,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            MarkWorldMatrixStale();
+            LocalPoseChanged();
         }
     }
 
@@ -53,7 +56,7 @@ public sealed class Transform
         set
         {
             _localRotation = value.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(value);
-            MarkWorldMatrixStale();
+            LocalPoseChanged();
         }
     }
 
@@ -64,7 +67,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            MarkWorldMatrixStale();
+            LocalPoseChanged();
         }
     }
 
@@ -195,8 +198,12 @@ public sealed class Transform
         {
             if (_worldMatrixStale)
             {
-                var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-                _worldMatrix = Parent is null ? m : m * Parent.WorldMatrix;
+                if (_localMatrixStale)
+                {
+                    _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                    _localMatrixStale = false;
+                }
+                _worldMatrix = Parent is null ? _localMatrix : _localMatrix * Parent.WorldMatrix;
                 _worldMatrixStale = false;
             }
             return _worldMatrix;
@@ -204,6 +211,12 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    private void LocalPoseChanged()
+    {
+        _localMatrixStale = true;
+        MarkWorldMatrixStale();
+    }
 
     private void MarkWorldMatrixStale()
     {
