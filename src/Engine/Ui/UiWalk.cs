@@ -30,44 +30,74 @@ public static class UiWalk
     private static void Canvases(World world, List<Canvas> into)
     {
         into.Clear();
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i], into);
-        // Stable insertion sort: equal orders keep scene order (and sorting allocates nothing).
-        for (var i = 1; i < into.Count; i++)
+        // The canvases are few and the objects many: they are picked out of the components rather than found by
+        // visiting every object, then put in scene order (depth first, in sibling order) as a walk would meet them.
+        var components = world.AllComponents;
+        for (var i = 0; i < components.Count; i++)
         {
-            var c = into[i];
-            var j = i - 1;
-            while (j >= 0 && into[j].SortingOrder > c.SortingOrder)
-            {
-                into[j + 1] = into[j];
-                j--;
-            }
-            into[j + 1] = c;
+            if (components[i] is Canvas { IsDestroyed: false, Enabled: true } canvas && DrawsOnItsOwn(canvas)) InsertInOrder(into, canvas);
         }
+    }
 
-        // Every object of the world is passed each frame: the parent was active to get here, so the object's own flags
-        // decide, and its canvas is looked for by its exact type rather than through the generic look-up.
-        static void Collect(SceneObject o, List<Canvas> into)
+    /// <summary>
+    /// The first live canvas of an active object, with no enabled canvas on an object above it (a canvas inside a canvas
+    /// draws as part of it).
+    /// </summary>
+    private static bool DrawsOnItsOwn(Canvas canvas)
+    {
+        var o = canvas.SceneObject;
+        if (!o.ActiveInHierarchy || !ReferenceEquals(FirstCanvas(o), canvas)) return false;
+        for (var p = o.Parent; p is not null; p = p.Parent)
         {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
-            if (FirstCanvas(o) is { Enabled: true } c)
-            {
-                into.Add(c);
-                return; // a canvas inside a canvas draws as part of it
-            }
-            var children = o.Transform.Children;
-            for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into);
+            if (FirstCanvas(p) is { Enabled: true }) return false;
         }
+        return true;
+    }
 
-        static Canvas? FirstCanvas(SceneObject o)
+    private static Canvas? FirstCanvas(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Canvas { IsDestroyed: false } c) return c;
-            }
-            return null;
+            if (components[i] is Canvas { IsDestroyed: false } c) return c;
         }
+        return null;
+    }
+
+    /// <summary>Inserts by sorting order, after every canvas of the same order that comes earlier in the scene (allocates nothing).</summary>
+    private static void InsertInOrder(List<Canvas> into, Canvas canvas)
+    {
+        var at = into.Count;
+        while (at > 0 && Precedes(canvas, into[at - 1])) at--;
+        into.Insert(at, canvas);
+    }
+
+    private static bool Precedes(Canvas a, Canvas b)
+        => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : EarlierInScene(a.SceneObject, b.SceneObject);
+
+    /// <summary>Whether a depth-first walk of the scene in sibling order meets <paramref name="a"/> before <paramref name="b"/>.</summary>
+    private static bool EarlierInScene(SceneObject a, SceneObject b)
+    {
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (var d = depthA; d > depthB; d--) x = x.Parent!;
+        for (var d = depthB; d > depthA; d--) y = y.Parent!;
+        if (ReferenceEquals(x, y)) return depthA < depthB; // one holds the other: the holder comes first
+        while (!ReferenceEquals(x.Parent, y.Parent))
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        return x.Transform.SiblingIndex < y.Transform.SiblingIndex;
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        var depth = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
     }
 
     /// <summary>Walks all canvases; <paramref name="clip"/> is called with a rectangle to push, or null to pop.</summary>

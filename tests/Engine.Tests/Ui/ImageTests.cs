@@ -60,6 +60,37 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
+    public void Canvases_draw_by_sorting_order_then_in_scene_order_and_one_inside_an_enabled_canvas_draws_with_it()
+    {
+        var w = _ui.World;
+        var holder = new SceneObject(w, "Holder");
+        var later = new SceneObject(w, "Later", holder);
+        var earlier = new SceneObject(w, "Earlier", holder);
+        earlier.Transform.SetAsFirstSibling(); // made after "Later", but met first in the scene
+        later.AddComponent<Canvas>();
+        earlier.AddComponent<Canvas>();
+        var inner = new SceneObject(w, "Inner", later);
+        inner.AddComponent<Canvas>(c => c.SortingOrder = -5);
+        var off = new SceneObject(w, "Off");
+        off.AddComponent<Canvas>(c => c.Enabled = false);
+        var underOff = new SceneObject(w, "UnderOff", off);
+        underOff.AddComponent<Canvas>(c => c.SortingOrder = 3);
+        var hidden = new SceneObject(w, "Hidden");
+        hidden.AddComponent<Canvas>(c => c.SortingOrder = -10);
+        hidden.SetActive(false);
+        var back = new SceneObject(w, "Back");
+        back.Transform.SetAsFirstSibling();
+        back.AddComponent<Canvas>(c => c.SortingOrder = -1);
+
+        string Order() => string.Join(" ", UiWalk.Canvases(w).Select(c => c.SceneObject.Name));
+        Assert.Equal("Back Canvas Earlier Later UnderOff", Order());
+
+        holder.Transform.SetAsFirstSibling();
+        later.GetComponent<Canvas>()!.Enabled = false;
+        Assert.Equal("Inner Back Earlier Canvas UnderOff", Order());
+    }
+
+    [Fact]
     public void Sliced_image_keeps_its_corners_and_native_size_takes_the_sprite_size()
     {
         var sprite = ProceduralSprites.RoundedRect("Round", 40, 40, 10f);
