@@ -19,6 +19,7 @@ public sealed class World : IDisposable
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component> _drawnComponents = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -138,8 +139,8 @@ public sealed class World : IDisposable
     /// <summary>Counts of live objects' work, for diagnostics and benchmarks.</summary>
     public int ComponentCount => _components.Count;
 
-    /// <summary>Every component in creation order, destroyed and inactive ones included, for passes that sort them by kind themselves.</summary>
-    internal IReadOnlyList<Component> AllComponents => _components;
+    /// <summary>The components the frame description reads, in creation order, destroyed and inactive ones included until the end of their frame.</summary>
+    internal IReadOnlyList<Component> DrawnComponents => _drawnComponents;
 
     /// <summary>Moves on whenever an object is shown, hidden, re-parented or destroyed; what was worked out from the hierarchy before then is stale.</summary>
     internal int HierarchyVersion { get; private set; }
@@ -282,6 +283,7 @@ public sealed class World : IDisposable
         if (_componentsDestroyed)
         {
             _components.RemoveAll(c => c.IsDestroyed);
+            _drawnComponents.RemoveAll(c => c.IsDestroyed);
             _componentsDestroyed = false;
         }
     }
@@ -353,6 +355,7 @@ public sealed class World : IDisposable
     internal void RegisterComponent(Component c)
     {
         _components.Add(c);
+        if (c is Rendering.IDrawnComponent) _drawnComponents.Add(c);
         if (_buildDepth > 0) _pendingAwake.Add(c);
         else Awaken(c);
     }

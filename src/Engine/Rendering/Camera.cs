@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// The 3D camera: its object's world position and rotation (looking along local +z, y up) and a vertical
 /// field of view in degrees. The enabled camera with the lowest <see cref="Depth"/> draws the world.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IDrawnComponent
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's world pose.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IDrawnComponent
 {
     /// <summary>The mesh.</summary>
     public MeshData? Mesh { get; set; }

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// direction within <see cref="SpreadAngle"/> of <see cref="Direction"/>, falls with gravity and fades and
 /// shrinks from its start to its end colour and size. Runs on game time; the seed makes it repeatable.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IDrawnComponent
 {
     private readonly List<Particle> _particles = new();
     private readonly Stack<Particle> _free = new();

@@ -97,12 +97,13 @@ public sealed class SceneRenderer : IRenderer
 
     /// <summary>
     /// Sorts the live components on active objects into the frame's lists by kind, each in creation order, and picks the
-    /// camera as <see cref="Camera.Main"/> does: one walk over the components where a look-up per kind would make five.
+    /// camera as <see cref="Camera.Main"/> does: one walk over the drawn components where a look-up per kind would make
+    /// five over all of them.
     /// </summary>
     private static Camera? Gather(World world, DrawFrame frame)
     {
         Camera? camera = null;
-        var components = world.AllComponents;
+        var components = world.DrawnComponents;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// Text standing in the 3D world at its object's position, always facing the screen, over the board.
 /// <see cref="CharacterSize"/> is the em height in world units.
 /// </summary>
-public sealed class TextMesh : Component
+public sealed class TextMesh : Component, IDrawnComponent
 {
     /// <summary>The text (rich-text tags allowed).</summary>
     public string Text { get; set; } = "";

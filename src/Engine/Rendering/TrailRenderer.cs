@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// <see cref="MinVertexDistance"/>, and points older than <see cref="Time"/> seconds of game time fall off.
 /// Width and colour run from the head to the tail.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, IDrawnComponent
 {
     private readonly List<(Vector3 Position, double Born)> _points = new();
 

@@ -4,7 +4,7 @@ namespace Engine.Ui;
 /// The root of a UI tree drawn over the 3D world on the reference canvas. Canvases draw in ascending
 /// <see cref="SortingOrder"/> (then in scene order); inside one, elements draw in sibling order, later on top.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, Rendering.IDrawnComponent
 {
     /// <summary>Higher orders draw later, on top, and are hit first.</summary>
     public int SortingOrder { get; set; }

@@ -30,9 +30,9 @@ public static class UiWalk
     private static void Canvases(World world, List<Canvas> into)
     {
         into.Clear();
-        // The canvases are few and the objects many: they are picked out of the components rather than found by
+        // The canvases are few and the objects many: they are picked out of the drawn components rather than found by
         // visiting every object, then put in scene order (depth first, in sibling order) as a walk would meet them.
-        var components = world.AllComponents;
+        var components = world.DrawnComponents;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Canvas { IsDestroyed: false, Enabled: true } canvas && DrawsOnItsOwn(canvas)) InsertInOrder(into, canvas);
