@@ -22,9 +22,9 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTable where T : Play
     public int InitOnOpen(SQLiteHelper helper)
     {
         SetAllColumn();
-        int rc = helper.EnsureTableOnOpen(TableName, _attrList, _nameList, _defaultList);
-        if (rc != SQLiteHelper.Define.SQLITE_OK || !_isSingleCol) return rc;
-        return helper.InsertInitDataOnOpen(TableName);
+        return _isSingleCol
+            ? helper.EnsureSeededTableOnOpen(TableName, _attrList, _nameList, _defaultList)
+            : helper.EnsureTableOnOpen(TableName, _attrList, _nameList, _defaultList);
     }
 
     /// <summary>Appends a row record to the cache; nothing is written.</summary>

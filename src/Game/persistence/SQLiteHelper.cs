@@ -150,13 +150,41 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         switch (IsExistTable(table))
         {
             case TableState.EXIST_TABLE:
-                IsLackingForColumns(table, QueryBuilder.GetInsertAttriList(types, defaults), names, out bool altered);
-                return altered ? Define.SQLITE_OK : Define.SQLITE_ERROR;
+                return WidenOnOpen(table, types, names, defaults);
             case TableState.NOT_EXIST_TABLE:
                 return CreateOnOpen(table, types, names, defaults);
             default:
                 return Define.SQLITE_ERROR;
         }
+    }
+
+    /// <summary>
+    /// Creates or widens a one-row table and seeds its row with id 1 when it is empty, on the open connection. A missing
+    /// table is created and seeded in one transaction, so a first start commits once per table instead of twice and
+    /// never leaves a table created but without its row.
+    /// </summary>
+    public int EnsureSeededTableOnOpen(string table, IReadOnlyList<string> types, IReadOnlyList<string> names, IReadOnlyList<string> defaults)
+    {
+        switch (IsExistTable(table))
+        {
+            case TableState.EXIST_TABLE:
+                int rc = WidenOnOpen(table, types, names, defaults);
+                return rc != Define.SQLITE_OK ? rc : InsertInitDataOnOpen(table);
+            case TableState.NOT_EXIST_TABLE:
+                return InTransactionOnOpen(() =>
+                {
+                    int created = CreateOnOpen(table, types, names, defaults);
+                    return created != Define.SQLITE_OK ? created : StepOnOpen(FirstRowSql(table));
+                });
+            default:
+                return Define.SQLITE_ERROR;
+        }
+    }
+
+    private int WidenOnOpen(string table, IReadOnlyList<string> types, IReadOnlyList<string> names, IReadOnlyList<string> defaults)
+    {
+        IsLackingForColumns(table, QueryBuilder.GetInsertAttriList(types, defaults), names, out bool altered);
+        return altered ? Define.SQLITE_OK : Define.SQLITE_ERROR;
     }
 
     /// <summary>Ensures the table and writes the rows on the open connection, inside the caller's transaction.</summary>
@@ -499,25 +527,37 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         int rc = TryCountOnOpen(table, out int count);
         if (rc != Define.SQLITE_OK) return rc;
         if (count != 0) return Define.SQLITE_OK;
-        // INSERT, not REPLACE: should the count have failed on a table that has its row, the row stays.
-        return ExecuteWithTransactionOnOpen("INSERT INTO " + table + " ( id ) VALUES ( 1 );");
+        return ExecuteWithTransactionOnOpen(FirstRowSql(table));
     }
+
+    // INSERT, not REPLACE: should a count have failed on a table that has its row, the row stays.
+    private static string FirstRowSql(string table) => "INSERT INTO " + table + " ( id ) VALUES ( 1 );";
 
     /// <summary>One statement inside its own transaction.</summary>
     public int ExecuteWithTransaction(string sql) => OnOwnConnection(() => ExecuteWithTransactionOnOpen(sql));
 
-    private int ExecuteWithTransactionOnOpen(string sql)
+    private int ExecuteWithTransactionOnOpen(string sql) => InTransactionOnOpen(() => StepOnOpen(sql));
+
+    /// <summary>Prepares and steps one statement on the open connection: <see cref="Define.SQLITE_OK"/> once it has run, else the failing code.</summary>
+    private int StepOnOpen(string sql)
     {
-        int rc = TransactionStart();
-        if (rc != Define.SQLITE_OK) return rc;
-        rc = Prepare(sql, out var stmt);
+        int rc = Prepare(sql, out var stmt);
         if (rc != Define.SQLITE_OK) return rc;
         int step = ExecuteSQL(stmt);
         raw.sqlite3_finalize(stmt);
-        if (step != Define.SQLITE_DONE && step != Define.SQLITE_ROW)
+        return step is Define.SQLITE_DONE or Define.SQLITE_ROW ? Define.SQLITE_OK : step;
+    }
+
+    /// <summary>Runs <paramref name="work"/> between "BEGIN;" and a commit; any failure rolls it back (a failed prepare has already closed the connection, which does the same).</summary>
+    private int InTransactionOnOpen(Func<int> work)
+    {
+        int rc = TransactionStart();
+        if (rc != Define.SQLITE_OK) return rc;
+        rc = work();
+        if (rc != Define.SQLITE_OK)
         {
-            TransactionRollBack();
-            return step;
+            if (DatabasePtr != null) TransactionRollBack();
+            return rc;
         }
         rc = TransactionCommit();
         if (rc != Define.SQLITE_OK) TransactionRollBack();

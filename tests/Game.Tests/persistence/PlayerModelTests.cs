@@ -95,6 +95,32 @@ public sealed class PlayerModelTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_commits_each_one_row_table_once_with_its_row_and_a_failed_commit_leaves_neither()
+    {
+        var helper = SQLiteHelper.I;
+        int commits = 0;
+        helper.BeforeCommit = () => ++commits == 3 ? SQLiteHelper.Define.SQLITE_FULL : SQLiteHelper.Define.SQLITE_OK;
+        var model = new PlayerModel();
+
+        Assert.Equal($"player table '{model.PlayerWallet.TableName}' could not be prepared (code {SQLiteHelper.Define.SQLITE_FULL})", model.FirstFailure());
+        Assert.Empty(helper.GetAllData(model.PlayerWallet.TableName).Columns);
+        Assert.Single(helper.GetAllData(model.PlayerOption.TableName).Rows);
+
+        commits = 0;
+        helper.BeforeCommit = () =>
+        {
+            commits++;
+            return SQLiteHelper.Define.SQLITE_OK;
+        };
+        Assert.True(model.Init());
+        Assert.Equal(12, commits);
+        commits = 0;
+        Assert.True(model.Init());
+        Assert.Equal(0, commits);
+        helper.BeforeCommit = null;
+    }
+
+    [Fact]
     public void An_older_player_info_gains_first_boot_time_with_zero_in_the_existing_row()
     {
         // The table as an earlier build wrote it: everything up to is_share_my_data.
