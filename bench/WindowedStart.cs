@@ -22,7 +22,7 @@ internal static class WindowedStart
         double Now() => (DateTime.UtcNow - started).TotalMilliseconds;
         var figures = new Dictionary<string, double>();
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var fonts = Shared.UI.GameFonts.StartLoading(assets);
+        var fonts = Shared.UI.GameFonts.StartLoading(assets, forWindow: true);
         var settings = Task.Run(() => Pellwick.Program.Settings(null));
         using var host = new RaylibHost(new RaylibHostOptions { Title = Pellwick.Program.NAME, DataPath = folder });
         figures["window"] = Now();

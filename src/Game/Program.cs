@@ -73,7 +73,7 @@ public static class Program
             }
 
             // The fonts are rasterised while the window opens.
-            var fonts = args.Contains("--demo") ? null : GameFonts.StartLoading(assets);
+            var fonts = args.Contains("--demo") ? null : GameFonts.StartLoading(assets, forWindow: true);
             using var host = new RaylibHost(new RaylibHostOptions
             {
                 Title = NAME,

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Fonts;
+using Engine.Hosts;
 
 namespace Shared.UI;
 
@@ -13,10 +14,16 @@ public sealed class GameFonts
     private readonly Func<FontAsset> _text;
     private readonly Func<FontAsset> _icons;
 
-    private GameFonts(string assets)
+    private GameFonts(string assets, bool forWindow)
     {
         var fonts = Path.Combine(assets, "Fonts");
-        _text = FontLoader.InBackground(() => FontLoader.LoadDefault(Path.Combine(fonts, TEXT_FILE), Path.Combine(fonts, GLYPH_LIST)));
+        _text = FontLoader.InBackground(() =>
+        {
+            var text = FontLoader.LoadDefault(Path.Combine(fonts, TEXT_FILE), Path.Combine(fonts, GLYPH_LIST));
+            // The window's first frame then only copies the atlas's levels to the GPU.
+            if (forWindow && text.Atlas is { } atlas) TextureUpload.Prepare(atlas);
+            return text;
+        });
         _icons = FontLoader.InBackground(() => IconFont.Load(Path.Combine(fonts, IconFont.FILE_NAME)));
     }
 
@@ -26,8 +33,8 @@ public sealed class GameFonts
     /// <summary>The characters the game's texts use.</summary>
     public const string GLYPH_LIST = "GameGlyphs.txt";
 
-    /// <summary>Starts loading both fonts of an assets folder.</summary>
-    public static GameFonts StartLoading(string assets) => new(assets);
+    /// <summary>Starts loading both fonts of an assets folder, for a window (<paramref name="forWindow"/>) or not.</summary>
+    public static GameFonts StartLoading(string assets, bool forWindow = false) => new(assets, forWindow);
 
     /// <summary>Makes them a world's default font and icon font; the first use waits for whatever is left of the loading.</summary>
     public void Register(World world)

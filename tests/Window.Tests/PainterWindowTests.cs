@@ -9,8 +9,8 @@ using CameraProjection = Engine.Rendering.CameraProjection;
 
 namespace Window.Tests;
 
-/// <summary>The painter in this process, on a hidden window: a frame repainted only where its UI changed.</summary>
-public sealed class PartialRepaintWindowTests
+/// <summary>The painter in this process, on a hidden window.</summary>
+public sealed class PainterWindowTests
 {
     private const int WIDTH = 200;
     private const int HEIGHT = 160;
@@ -18,18 +18,10 @@ public sealed class PartialRepaintWindowTests
     [SkippableFact]
     public void A_frame_painted_again_only_where_its_UI_changed_is_the_frame_painted_whole()
     {
-        var reason = GameProcess.SkipReason;
-        Skip.If(reason is not null, reason);
-        // The windowing library reads the display from the process's own environment, which .NET does not write.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) _ = SetEnv("DISPLAY", GameProcess.Display!, 1);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "partial repaint");
-        try
+        var texture = new PixelImage(4, 4);
+        for (var i = 0; i < 16; i++) texture.SetPixel(i % 4, i / 4, new Color(i / 16f, 0.5f, 1f - i / 16f, 0.8f));
+        InWindow(() =>
         {
-            var texture = new PixelImage(4, 4);
-            for (var i = 0; i < 16; i++) texture.SetPixel(i % 4, i / 4, new Color(i / 16f, 0.5f, 1f - i / 16f, 0.8f));
             PixelImage partial;
             using (var painter = new RaylibPainter(WIDTH, HEIGHT))
             {
@@ -45,6 +37,52 @@ public sealed class PartialRepaintWindowTests
                 Assert.Null(painter.RepaintedRegion);
                 Assert.Equal(painter.ReadCanvas().Pixels, partial.Pixels);
             }
+        });
+    }
+
+    [SkippableFact]
+    public void A_glyph_atlas_prepared_on_another_thread_draws_as_one_made_at_its_upload()
+    {
+        // White with only the alpha varying, mipmapped and drawn small: the two-channel upload with its own levels.
+        static PixelImage Atlas()
+        {
+            var atlas = new PixelImage(64, 32) { Mipmapped = true };
+            for (var y = 0; y < 32; y++)
+            for (var x = 0; x < 64; x++) atlas.SetPixel(x, y, new Color(1f, 1f, 1f, ((x * 7 + y * 13) % 23) / 22f));
+            return atlas;
+        }
+
+        InWindow(() =>
+        {
+            var prepared = Atlas();
+            Task.Run(() => TextureUpload.Prepare(prepared)).Wait();
+            PixelImage Draw(PixelImage atlas)
+            {
+                using var painter = new RaylibPainter(WIDTH, HEIGHT);
+                var frame = new DrawFrame { Background = new Color(0.1f, 0.1f, 0.2f) };
+                Quad(frame.Ui, atlas, new Vector2(10, 10), new Vector2(64, 32), new Color(0.9f, 0.8f, 0.2f));
+                Quad(frame.Ui, atlas, new Vector2(90, 10), new Vector2(13, 7), Color.White);
+                painter.Paint(frame);
+                return painter.ReadCanvas();
+            }
+
+            Assert.Equal(Draw(Atlas()).Pixels, Draw(prepared).Pixels);
+        });
+    }
+
+    private static void InWindow(Action test)
+    {
+        var reason = GameProcess.SkipReason;
+        Skip.If(reason is not null, reason);
+        // The windowing library reads the display from the process's own environment, which .NET does not write.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) _ = SetEnv("DISPLAY", GameProcess.Display!, 1);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "painter");
+        try
+        {
+            test();
         }
         finally
         {
