@@ -25,6 +25,33 @@ public sealed class SceneGraphTests : IDisposable
         Assert.Equal(["p.pause:True", "p.pause:False"], _log.Skip(4));
     }
 
+    private class Counting : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class Inherits : Counting;
+
+    private sealed class Hides : Component
+    {
+        public int Calls { get; private set; }
+
+        public new void Update() => Calls++;
+    }
+
+    [Fact]
+    public void An_update_inherited_from_a_base_type_runs_and_a_method_that_only_shares_the_name_does_not()
+    {
+        var o = new SceneObject("a");
+        var inherited = o.AddComponent<Inherits>();
+        var hiding = o.AddComponent<Hides>();
+        _host.StepFrames(3);
+        Assert.Equal(3, inherited.Updates);
+        Assert.Equal(0, hiding.Calls);
+    }
+
     [Fact]
     public void Build_scope_wakes_components_only_after_the_builder_set_them_up()
     {

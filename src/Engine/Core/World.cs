@@ -245,7 +245,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.HasStarted || !c.IsActiveAndEnabled) continue;
+            if (!c.HasUpdate || !c.HasStarted || !c.IsActiveAndEnabled) continue;
             // Called in place rather than through Invoke: a delegate per component per frame is the loop's largest allocation.
             var before = Profile is { ByComponent: true } ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try { c.RunUpdate(); }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using R3;
 
 namespace Engine;
@@ -16,6 +18,11 @@ public abstract class Component
     private CompositeDisposable? _disposables;
     private bool _enabled = true;
     private CancellationTokenSource? _lifetime;
+
+    private static readonly ConcurrentDictionary<Type, bool> s_overridesUpdate = new();
+
+    /// <summary>Sets the component up; a derived type's constructor runs after this.</summary>
+    protected Component() => HasUpdate = s_overridesUpdate.GetOrAdd(GetType(), static t => OverridesUpdate(t));
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object; add it with AddComponent.");
@@ -50,6 +57,9 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>Whether this component's type overrides <see cref="Update"/>; the loop passes the others by without a call.</summary>
+    internal bool HasUpdate { get; }
+
     /// <summary>Called once when the component is created (after a template or scene builder has set it up).</summary>
     protected virtual void Awake() { }
 
@@ -78,6 +88,18 @@ public abstract class Component
     public void Destroy() => World.DestroyComponentAtEndOfFrame(this);
 
     internal void RunAwake() => Awake();
+
+    private static bool OverridesUpdate(Type type)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var update = t.GetMethod(nameof(Update), declared, null, Type.EmptyTypes, null);
+            // Only an override of this Update is called by the loop; a method that merely shares the name is not.
+            if (update is { IsVirtual: true } && update.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        }
+        return false;
+    }
 
     internal void RunStart() => Start();
 
