@@ -21,6 +21,7 @@ internal static class WindowedStart
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         double Now() => (DateTime.UtcNow - started).TotalMilliseconds;
         var figures = new Dictionary<string, double>();
+        StartupJitProfile.Start(folder);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var fonts = Shared.UI.GameFonts.StartLoading(assets, forWindow: true);
         var settings = Task.Run(() => Pellwick.Program.Settings(null));

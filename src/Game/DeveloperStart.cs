@@ -39,6 +39,9 @@ public sealed class DeveloperStart : IDisposable
     /// <summary>The data folder of the run.</summary>
     public string DataFolder { get; }
 
+    /// <summary>True when <see cref="DataFolder"/> is this run's own fresh save, removed when it ends.</summary>
+    public bool RemovesDataFolder => _scratchFolder != null;
+
     /// <summary>The switches of <paramref name="args"/>, or null when neither is given; <paramref name="option"/> reads an option's value.</summary>
     public static DeveloperStart? From(string[] args, string applicationName, Func<string, string?> option)
     {

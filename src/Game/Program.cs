@@ -50,6 +50,9 @@ public static class Program
                 return ALREADY_RUNNING_EXIT_CODE;
             }
 
+            // A developer's throw-away save is removed at exit, before the runtime would write the profile into it.
+            if (developer?.RemovesDataFolder != true) StartupJitProfile.Start(dataPath);
+
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
             // The first JSON read of a process warms the serializer up for some 40 ms: the window opens meanwhile.
             var masterCdn = Option(args, "--master-cdn");
