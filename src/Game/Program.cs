@@ -124,6 +124,7 @@ public static class Program
         // The master load needs the address and the HTTP stack only after the first frames; both get ready meanwhile.
         _ = MasterCdnService.I.PrepareInBackground();
         _ = Task.Run(BaseAPIClient.WarmUp);
+        if (boardView != null) _ = Tandry.Art.BoardArt.PrepareInBackground();
         InGameParameter.ParameterLookup = ParameterService.I;
         (fonts ?? GameFonts.StartLoading(assets)).Register(world);
         _ = GameScenes.Start(world, boardView, startStage);
