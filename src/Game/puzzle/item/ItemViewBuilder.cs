@@ -53,6 +53,8 @@ public static class ItemViewBuilder
         });
         var view = root.AddComponent<BombItemView>();
         view.Wire(body.Transform, particle, BoardSounds.Explosion);
+        // Hidden from the start: the controller's own hiding comes a frame after the scene's first picture.
+        body.SetActive(false);
         return view;
     }
 
@@ -87,6 +89,7 @@ public static class ItemViewBuilder
         });
         var view = root.AddComponent<HammerItemView>();
         view.Wire(hammer.Transform, animator, particle, HammerItemArt.HitSe);
+        hammer.SetActive(false);
         return view;
     }
 }
