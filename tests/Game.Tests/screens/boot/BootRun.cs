@@ -87,6 +87,15 @@ internal sealed class BootRun : IDisposable
         }, maxFrames, TimeSpan.FromSeconds(30));
 
     /// <summary>Runs the start-up until the puzzle takes taps.</summary>
+    /// <summary>Has every frame described for drawing from now on, as a window's would be, and gives the renderer holding it.</summary>
+    public Engine.Rendering.SceneRenderer DescribeFrames()
+    {
+        var renderer = new Engine.Rendering.SceneRenderer();
+        Host.Renderer = renderer;
+        Engine.Ui.UiSystem.Install(World);
+        return renderer;
+    }
+
     public void StartToPuzzle()
     {
         Assert.True(RunUntil(() => Program.IsPlayable(World) || Program.IsBlocked(World)), "the start never reached the puzzle");

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.Ui;
 using Game.Tests.persistence;
 using Game.Tests.Screens.Boot;
 using Pellwick;
@@ -16,9 +15,7 @@ public sealed class PuzzleFirstFrameTests
     public void The_bomb_and_the_hammer_are_not_drawn_before_an_item_is_used_not_even_in_the_puzzle_screens_first_frame()
     {
         using var run = new BootRun(boardView: Program.BoardSceneView);
-        var renderer = new SceneRenderer();
-        run.Host.Renderer = renderer;
-        UiSystem.Install(run.World);
+        var renderer = run.DescribeFrames();
         Assert.True(run.RunUntil(() => run.World.Scenes.ActiveSceneName == GlobalSceneName.InGame), "the start never reached the puzzle scene");
 
         MeshData[] items = [BoardMeshes.BombBand, BoardMeshes.BombFuse, HammerItemArt.Head, HammerItemArt.Handle];

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Rendering;
-using Engine.Ui;
 using Game.Tests.persistence;
 using Game.Tests.Screens.Boot;
 using Pellwick;
@@ -21,9 +20,7 @@ public sealed class SteadyFrameAllocationTests
     public void A_steady_puzzle_screen_frame_allocates_nothing_idle_or_with_a_piece_rolling()
     {
         using var run = new BootRun(boardView: Program.BoardSceneView);
-        var renderer = new SceneRenderer();
-        run.Host.Renderer = renderer;
-        UiSystem.Install(run.World);
+        var renderer = run.DescribeFrames();
         run.StartToPuzzle();
         run.Host.StepFrames(120);
 
