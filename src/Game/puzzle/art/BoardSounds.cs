@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 using Engine.Audio;
 
@@ -17,14 +18,20 @@ public static class BoardSounds
     public const string HoleSwitch = "se_hole_switch";
     public const string Button = "se_button";
 
+    // One path string per clip, made once: a sound plays on every square a piece rolls over.
+    private static readonly ConcurrentDictionary<string, string> s_paths = new(StringComparer.Ordinal);
+
+    /// <summary>The resource path a clip is registered under.</summary>
+    public static string PathOf(string clipName) => s_paths.GetOrAdd(clipName, static name => Folder + name);
+
     public static void Register(World world)
     {
         var r = world.Resources;
         void Add(string name, Func<AudioClip> make)
         {
-            if (!r.Contains(Folder + name))
+            if (!r.Contains(PathOf(name)))
             {
-                r.Register(Folder + name, make);
+                r.Register(PathOf(name), make);
             }
         }
 

@@ -19,7 +19,7 @@ public static class HammerItemArt
 
     public static void RegisterSounds(World world)
     {
-        var key = BoardSounds.Folder + HitSe;
+        var key = BoardSounds.PathOf(HitSe);
         if (!world.Resources.Contains(key))
         {
             world.Resources.Register(key, () => SoundSynth.Sweep(HitSe, 240f, 70f, 0.16f, SoundSynth.Wave.Square, 0.4f));

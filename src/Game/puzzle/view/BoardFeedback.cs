@@ -18,7 +18,7 @@ public static class BoardFeedback
     /// <summary>Plays a clip once; a missing clip plays nothing.</summary>
     public static void PlaySE(World world, string clipName, float pitch = 1f)
     {
-        var clip = world.Resources.Load<AudioClip>(BoardSounds.Folder + clipName);
+        var clip = world.Resources.Load<AudioClip>(BoardSounds.PathOf(clipName));
         if (clip is null)
         {
             return;
