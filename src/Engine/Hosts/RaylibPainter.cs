@@ -85,7 +85,8 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         _painted.Remember(frame);
         LastDrawCalls = 0;
         Raylib.BeginTextureMode(Target);
-        Scissor(null);
+        // Only a partial repaint limits the clear and both passes; a whole one sets no scissor at all.
+        if (_region is not null) Scissor(null);
         Raylib.ClearBackground(ToRl(frame.Background));
         if (frame.Camera is { } cam) Paint3D(frame, cam);
         PaintUi(frame.Ui);
