@@ -258,6 +258,39 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public void A_zero_delay_timer_made_by_a_timer_callback_fires_in_the_same_frame_and_a_chain_is_cut_off()
+    {
+        var fired = new List<(long Frame, int Link)>();
+        var o = new SceneObject("o");
+        var started = false;
+        o.AddComponent<Probe>(p => p.OnUpdate = _ =>
+        {
+            if (started) return;
+            started = true;
+            Link(0);
+        });
+        // A one-second timer made by a callback is not due: it keeps its second.
+        using var later = Observable.Timer(TimeSpan.Zero).Subscribe(_ => Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ => fired.Add((W.Time.FrameCount, -1))));
+        _host.StepFrames(2);
+
+        // Each link makes the next with no delay; the phase follows the chain as deep as it allows, the rest waits a frame.
+        var depth = LoopTimeProvider.MAX_ROUNDS;
+        Assert.Equal(Enumerable.Range(0, depth).Select(i => (1L, i)), fired.Where(f => f.Link >= 0 && f.Link < depth));
+        Assert.Contains((2L, depth), fired);
+        _host.StepSeconds(1);
+        Assert.Contains((61L, -1), fired);
+
+        void Link(int n)
+        {
+            Observable.Timer(TimeSpan.Zero).Subscribe(_ =>
+            {
+                fired.Add((W.Time.FrameCount, n));
+                if (n < 2 * LoopTimeProvider.MAX_ROUNDS) Link(n + 1);
+            });
+        }
+    }
+
+    [Fact]
     public void R3_zero_delay_timer_created_between_frames_fires_in_the_next_frame()
     {
         var fired = new List<long>();

@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// R3 time provider of one world. Timers count game time (or unscaled time) and fire on the main thread in
-/// the routine phase of the frame in which they fall due. A zero-delay timer created during a frame's updates
-/// fires in that same frame's routine phase; one created between frames fires in the next stepped frame.
+/// the routine phase of the frame in which they fall due. A zero-delay timer created during a frame's updates,
+/// routines or timer callbacks fires in that same frame's routine phase; one created between frames fires in
+/// the next stepped frame.
 /// Timers may be made or changed from other threads (R3 operators run wherever their source does); they
 /// still fire on the main thread.
 /// </summary>
@@ -55,24 +56,38 @@ public sealed class LoopTimeProvider : TimeProvider
 
     private readonly List<LoopTimer> _due = new();
 
+    /// <summary>How many times one phase looks again for timers its own callbacks made, so a chain of zero delays cannot hold the frame.</summary>
+    internal const int MAX_ROUNDS = 16;
+
     internal void Run(Action<Exception> onError)
     {
         // A reused snapshot: timers may be made or dropped by the callbacks, and a steady frame should allocate nothing.
         var due = _due;
-        lock (_timers)
-        {
-            if (_timers.Count == 0) return;
-            _timers.RemoveAll(t => t.IsDisposed);
-            due.AddRange(_timers);
-        }
+        var seen = 0;
         var now = Now + FrameLoop.EPSILON;
-        try
+        // A timer made by a callback with no delay falls due in this frame too (an SDK that answers "on the next tick" of
+        // a callback answers now, not a frame later); the timers made in each round are looked at in the next one.
+        for (var round = 0; round < MAX_ROUNDS; round++)
         {
-            foreach (var timer in due) timer.FireDue(now, onError);
-        }
-        finally
-        {
-            due.Clear();
+            lock (_timers)
+            {
+                if (round == 0)
+                {
+                    if (_timers.Count == 0) return;
+                    _timers.RemoveAll(t => t.IsDisposed);
+                }
+                if (seen >= _timers.Count) return;
+                for (var i = seen; i < _timers.Count; i++) due.Add(_timers[i]);
+                seen = _timers.Count;
+            }
+            try
+            {
+                foreach (var timer in due) timer.FireDue(now, onError);
+            }
+            finally
+            {
+                due.Clear();
+            }
         }
     }
 
