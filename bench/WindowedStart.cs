@@ -25,6 +25,7 @@ internal static class WindowedStart
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var fonts = Shared.UI.GameFonts.StartLoading(assets, forWindow: true);
         var settings = Task.Run(() => Pellwick.Program.Settings(null));
+        Pellwick.Program.OpenSave(folder, assets);
         using var host = new RaylibHost(new RaylibHostOptions { Title = Pellwick.Program.NAME, DataPath = folder });
         figures["window"] = Now();
         GameLog.Enabled = false;

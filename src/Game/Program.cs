@@ -63,6 +63,9 @@ public static class Program
                 return developer != null ? developer.Apply(read) : read;
             }
 
+            // The save opens on a worker thread while the window opens; the boot takes it over.
+            OpenSave(dataPath, assets);
+
             if (args.Contains("--headless"))
             {
                 var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : int.MaxValue;
@@ -117,8 +120,7 @@ public static class Program
     public static void Setup(World world, string dataPath, string assets, GameSettings settings, Func<World, SceneObject, ITandryGameView>? boardView, string? masterSource = null, int? startStage = null, GameFonts? fonts = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        GameStorage.I.DataFolder = dataPath;
-        GameStorage.I.PackageFolder = assets;
+        OpenSave(dataPath, assets);
         GameSettings.Current = settings;
         MasterCdnService.I.Configure(settings, masterSource);
         // The master load needs the address and the HTTP stack only after the first frames; both get ready meanwhile.
@@ -128,6 +130,14 @@ public static class Program
         InGameParameter.ParameterLookup = ParameterService.I;
         (fonts ?? GameFonts.StartLoading(assets)).Register(world);
         _ = GameScenes.Start(world, boardView, startStage);
+    }
+
+    /// <summary>Points the game at its folders and starts opening the save there, unless it is already opening.</summary>
+    public static void OpenSave(string dataPath, string assets)
+    {
+        if (GameStorage.I.DataFolder != dataPath) GameStorage.I.DataFolder = dataPath;
+        GameStorage.I.PackageFolder = assets;
+        DBModel.I.OpenInBackground();
     }
 
     /// <summary>Makes the game's text font (the subset of glyphs it shows) the world's default font.</summary>

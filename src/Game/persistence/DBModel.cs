@@ -43,10 +43,60 @@ public sealed partial class DBModel : Singleton<DBModel>
     [GeneratedRegex(@"^\d{1,6}\.\d{1,6}\.\d{1,6}$", RegexOptions.CultureInvariant)]
     private static partial Regex AppVersionPattern();
 
+    /// <summary>The opening started by <see cref="OpenInBackground"/> that <see cref="Init"/> has not taken yet.</summary>
+    private Task<string?>? _opening;
+
+    /// <summary>The stored game master read while the save opened: its failure or null; unset when there is none to take.</summary>
+    private (bool Read, string? Failure) _storedGame;
+
+    /// <summary>
+    /// Starts opening the save on a worker thread, so that it is done while the window opens: the key copy, every
+    /// player table prepared and read, and the stored game master read, which a start that needs no download then
+    /// takes as it is. <see cref="Init"/> waits for it and reports its failure; nothing else may use the database
+    /// before that. Does nothing when the save is open or opening.
+    /// </summary>
+    public void OpenInBackground()
+    {
+        if (IsInitialize || _opening != null) return;
+        // Made here, on the calling thread: the singletons are not made thread-safely, and the opening uses these.
+        _ = GameStorage.I;
+        _ = SQLiteHelper.I;
+        _ = SaveLedger.I;
+        var opening = Task.Run(() => Open(readStoredGame: true));
+        // A test that starts over must not have an opening still writing into the singletons it is about to drop.
+        SingletonRegistry.BeforeReset(() => ((IAsyncResult)opening).AsyncWaitHandle.WaitOne());
+        _opening = opening;
+    }
+
     /// <summary>Copies the key file and prepares and caches every player table; does nothing the second time.</summary>
+    /// <remarks>Takes over an opening <see cref="OpenInBackground"/> started, waiting a frame at a time until it is done.</remarks>
     public IEnumerator Init(Action<string>? onFail = null)
     {
         if (IsInitialize) yield break;
+        string? failure;
+        if (_opening is { } opening)
+        {
+            _opening = null;
+            while (!opening.IsCompleted) yield return null;
+            failure = opening.IsCompletedSuccessfully ? opening.Result : "the save could not be opened: " + opening.Exception?.GetBaseException().Message;
+        }
+        else
+        {
+            failure = Open(readStoredGame: false);
+        }
+        if (failure != null)
+        {
+            _storedGame = default;
+            GameLog.Write(GameLogLevel.Error, "database start failed: " + failure);
+            onFail?.Invoke(failure);
+            yield break;
+        }
+        IsInitialize = true;
+    }
+
+    /// <returns>Null when the player data is read, else why the start cannot go on.</returns>
+    private string? Open(bool readStoredGame)
+    {
         DataFolderCleanup.RemoveOrphans(GameStorage.I.DataFolder);
         var failure = CopyDataFile() ?? SQLiteHelper.I.LoadKey();
         if (failure == null)
@@ -58,13 +108,17 @@ public sealed partial class DBModel : Singleton<DBModel>
         failure ??= Player.FirstFailure();
         // A table that cannot be read stops the start: read as empty, the next save would write the empty state over it.
         failure ??= Player.ReadAll();
-        if (failure != null)
-        {
-            GameLog.Write(GameLogLevel.Error, "database start failed: " + failure);
-            onFail?.Invoke(failure);
-            yield break;
-        }
-        IsInitialize = true;
+        // Read ahead while nothing else waits on the database; on a first start there are no tables and this fails at once.
+        if (failure == null && readStoredGame) _storedGame = (true, Game.ReadAll());
+        return failure;
+    }
+
+    /// <summary>Reads the stored game master, or takes the read the opening made; null when every table was read.</summary>
+    private string? ReadStoredGame()
+    {
+        var (read, failure) = _storedGame;
+        _storedGame = default;
+        return read ? failure : Game.ReadAll();
     }
 
     /// <summary>Clears both flags, prepares the player data again and then calls <paramref name="callback"/>.</summary>
@@ -72,6 +126,7 @@ public sealed partial class DBModel : Singleton<DBModel>
     {
         IsInitialize = false;
         IsCompleteLoadMasterData = false;
+        _storedGame = default;
         var init = Init();
         while (init.MoveNext()) yield return init.Current;
         callback();
@@ -178,7 +233,7 @@ public sealed partial class DBModel : Singleton<DBModel>
         onVersionLoaded?.Invoke();
 
         bool download = rules.ShouldUpdateGameMaster();
-        if (!download && Game.ReadAll() is { } unreadable)
+        if (!download && ReadStoredGame() is { } unreadable)
         {
             if (attempt.Repair(this, unreadable) is { } stuck)
             {
@@ -248,6 +303,7 @@ public sealed partial class DBModel : Singleton<DBModel>
     public string? RepairMasterCache(string why, IMasterVersionRules rules)
     {
         GameLog.Write(GameLogLevel.Error, $"the stored master data cannot be used ({why}); it is dropped and downloaded again, the player's tables are kept");
+        _storedGame = default;
         int rc = SQLiteHelper.I.RebuildKeeping(Player.TableNames());
         if (rc != SQLiteHelper.Define.SQLITE_OK)
             return StorageFailure = $"the stored master data cannot be used ({why}) and could not be dropped (code {rc}); the save was left as it was";

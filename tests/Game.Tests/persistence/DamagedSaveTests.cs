@@ -33,11 +33,14 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("word")]
-    [InlineData("stage_contents")]
-    [InlineData("released_master")]
-    [InlineData("version_info")]
-    public void A_damaged_master_table_is_dropped_and_downloaded_again_with_every_player_row_kept(string table)
+    [InlineData("word", false)]
+    [InlineData("stage_contents", false)]
+    [InlineData("released_master", false)]
+    [InlineData("version_info", false)]
+    // The save opened ahead reads the damaged game table before the start knows it needs it.
+    [InlineData("stage_contents", true)]
+    [InlineData("released_master", true)]
+    public void A_damaged_master_table_is_dropped_and_downloaded_again_with_every_player_row_kept(string table, bool opensInBackground)
     {
         Assert.True(new GameStart().Run());
         DBModel.I.Player.PlayerWallet.Value!.Coin = 4242;
@@ -49,7 +52,7 @@ public sealed class DamagedSaveTests : IDisposable
         PageDamage.DamageTable(_db.DatabasePath, table);
 
         _db.Restart();
-        var repaired = new GameStart();
+        var repaired = new GameStart { OpensInBackground = opensInBackground };
         Assert.True(repaired.Run(), repaired.Failure);
         Assert.EndsWith("_and_game.json.encrypted.zip", repaired.Client.Requested[^1], StringComparison.Ordinal);
         Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
@@ -58,7 +61,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         // The repaired file serves the next start from its own tables again.
         _db.Restart();
-        var next = new GameStart();
+        var next = new GameStart { OpensInBackground = opensInBackground };
         Assert.True(next.Run(), next.Failure);
         Assert.Single(next.Client.Requested);
         Assert.Equal([1, 2, 3], DBModel.I.Game.StageContents.Values.Select(r => r.Id));

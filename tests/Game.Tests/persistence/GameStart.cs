@@ -18,6 +18,9 @@ public sealed class GameStart
 
     public FakeMasterEnvSource Env { get; init; } = new("prd");
 
+    /// <summary>Opens the save on a worker thread first, as the game's entry point does while its window opens.</summary>
+    public bool OpensInBackground { get; init; }
+
     public string? Failure { get; private set; }
 
     public bool Run()
@@ -34,6 +37,7 @@ public sealed class GameStart
         }
         VersionService.I.AppVersion = AppVersion;
         PlayerService.I.MasterEnvSource = Env;
+        if (OpensInBackground) DBModel.I.OpenInBackground();
         Routine.Run(DBModel.I.Init(f => Failure = f));
         if (Failure != null) return false;
         PlayerService.I.Init();

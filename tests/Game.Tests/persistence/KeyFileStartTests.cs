@@ -66,8 +66,10 @@ public sealed class KeyFileStartTests : IDisposable
         Assert.Contains(TempDatabase.KEY, File.ReadAllText(Copied), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_wrong_key_stops_the_start_with_a_clear_error_and_the_save_survives()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wrong_key_stops_the_start_with_a_clear_error_and_the_save_survives(bool opensInBackground)
     {
         TempDatabase.WriteKeyFile(Shipped, TempDatabase.KEY);
         Assert.True(new GameStart().Run());
@@ -78,7 +80,7 @@ public sealed class KeyFileStartTests : IDisposable
         _db.Restart();
         var wrongKey = "x'" + new string('e', 64) + "'";
         TempDatabase.WriteKeyFile(Shipped, wrongKey);
-        var start = new GameStart();
+        var start = new GameStart { OpensInBackground = opensInBackground };
         Assert.False(start.Run());
         Assert.Contains("cannot be read with the key", start.Failure, StringComparison.Ordinal);
         Assert.DoesNotContain(_log.Append(start.Failure!), m => m.Contains("eeeeeeee", StringComparison.Ordinal));
@@ -102,5 +104,26 @@ public sealed class KeyFileStartTests : IDisposable
         Assert.False(start.Run());
         Assert.Contains("code 26", start.Failure, StringComparison.Ordinal);
         Assert.Equal(junk, File.ReadAllBytes(_db.DatabasePath));
+    }
+
+    [Fact]
+    public async Task Starting_over_waits_for_a_save_still_opening_on_its_worker_thread()
+    {
+        TempDatabase.WriteKeyFile(Shipped, TempDatabase.KEY);
+        using var gate = new ManualResetEventSlim();
+        DBModel.I.WriteFile = (path, bytes) =>
+        {
+            gate.Wait();
+            File.WriteAllBytes(path, bytes);
+        };
+        DBModel.I.OpenInBackground();
+
+        var reset = Task.Run(SingletonRegistry.ResetAll);
+        Assert.NotSame(reset, await Task.WhenAny(reset, Task.Delay(200)));
+        gate.Set();
+        await reset;
+        // The opening finished against the singletons it began with: none was made again behind the reset.
+        Assert.False(SQLiteHelper.IsCreated);
+        Assert.False(DBModel.IsCreated);
     }
 }

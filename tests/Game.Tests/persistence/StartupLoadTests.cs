@@ -12,10 +12,12 @@ public sealed class StartupLoadTests : IDisposable
 
     public void Dispose() => _db.Dispose();
 
-    [Fact]
-    public void First_start_downloads_and_stores_both_masters_and_the_next_start_reads_them_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void First_start_downloads_and_stores_both_masters_and_the_next_start_reads_them_back(bool opensInBackground)
     {
-        var first = new GameStart();
+        var first = new GameStart { OpensInBackground = opensInBackground };
         Assert.True(first.Run(), first.Failure);
         Assert.Equal([GameStart.CDN + "tavimorlen/master/prd/version.json.encrypted.zip",
                       GameStart.CDN + "tavimorlen/master/prd/1.0.0_and_game.json.encrypted.zip"], first.Client.Requested);
@@ -24,7 +26,7 @@ public sealed class StartupLoadTests : IDisposable
         Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
 
         _db.Restart();
-        var second = new GameStart();
+        var second = new GameStart { OpensInBackground = opensInBackground };
         Assert.True(second.Run(), second.Failure);
         Assert.Equal([GameStart.CDN + "tavimorlen/master/prd/version.json.encrypted.zip"], second.Client.Requested);
         Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));

@@ -4,16 +4,29 @@ namespace Shared;
 public static class SingletonRegistry
 {
     private static readonly List<Action> _resets = new();
+    private static readonly List<Action> _waits = new();
 
     internal static void Register(Action reset)
     {
         lock (_resets) _resets.Add(reset);
     }
 
+    /// <summary>Makes the next <see cref="ResetAll"/> wait first for work another thread does with the singletons.</summary>
+    internal static void BeforeReset(Action wait)
+    {
+        lock (_resets) _waits.Add(wait);
+    }
+
     /// <summary>Forgets every singleton instance; the next <c>I</c> makes a new one.</summary>
     public static void ResetAll()
     {
-        Action[] resets;
+        Action[] waits, resets;
+        lock (_resets)
+        {
+            waits = _waits.ToArray();
+            _waits.Clear();
+        }
+        foreach (var wait in waits) wait();
         lock (_resets)
         {
             resets = _resets.ToArray();
