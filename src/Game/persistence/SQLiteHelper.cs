@@ -549,8 +549,10 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
     }
 
     /// <summary>Runs <paramref name="work"/> between "BEGIN;" and a commit; any failure rolls it back (a failed prepare has already closed the connection, which does the same).</summary>
+    /// <remarks>Inside a transaction already under way the work joins it: the caller's commit or rollback decides for both.</remarks>
     private int InTransactionOnOpen(Func<int> work)
     {
+        if (IsInTransaction) return work();
         int rc = TransactionStart();
         if (rc != Define.SQLITE_OK) return rc;
         rc = work();
@@ -577,19 +579,100 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         if (rc != Define.SQLITE_OK) return rc;
         try
         {
-            for (int i = 0; i < jobs.Count; i++)
-            {
-                failed = i;
-                rc = DatabasePtr == null ? Define.SQLITE_MISUSE : jobs[i](this);
-                if (rc != Define.SQLITE_OK) return rc;
-            }
-            return Define.SQLITE_OK;
+            return EachOnOpen(jobs, out failed);
         }
         finally
         {
             Close();
         }
     }
+
+    /// <summary>
+    /// Prepares a set of tables as <see cref="RunOnOneConnection"/> does, cheaper for a fresh save: when none of
+    /// <paramref name="tables"/> exists yet, every job runs in one transaction, so the file is synced once instead of
+    /// once per table. Should anything of that fail, all of it is rolled back and the jobs run one by one, each
+    /// committing on its own, as on any other start: that run names the job at fault, and the jobs before it stay done.
+    /// </summary>
+    /// <returns><see cref="Define.SQLITE_OK"/>, else the failing code with <paramref name="failed"/> the position of the job that failed (0 when the file could not be opened).</returns>
+    public int PrepareOnOneConnection(IReadOnlyList<string> tables, IReadOnlyList<Func<SQLiteHelper, int>> jobs, out int failed)
+    {
+        failed = 0;
+        int rc = Open();
+        if (rc != Define.SQLITE_OK) return rc;
+        try
+        {
+            if (NoneExistsOnOpen(tables))
+            {
+                if (AllInOneTransactionOnOpen(jobs) == Define.SQLITE_OK) return Define.SQLITE_OK;
+                // Closing ends whatever the failure left of the transaction; nothing of it reached the file.
+                rc = Open();
+                if (rc != Define.SQLITE_OK) return rc;
+            }
+            return EachOnOpen(jobs, out failed);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Runs the jobs one after another on the open connection and stops at the first that fails, whose position <paramref name="failed"/> gives.</summary>
+    private int EachOnOpen(IReadOnlyList<Func<SQLiteHelper, int>> jobs, out int failed)
+    {
+        failed = 0;
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            failed = i;
+            int rc = DatabasePtr == null ? Define.SQLITE_MISUSE : jobs[i](this);
+            if (rc != Define.SQLITE_OK) return rc;
+        }
+        return Define.SQLITE_OK;
+    }
+
+    /// <summary>True when the file holds none of the tables; a lookup that fails counts as "some exist".</summary>
+    private bool NoneExistsOnOpen(IReadOnlyList<string> tables)
+    {
+        var db = DatabasePtr;
+        if (db == null || tables.Count == 0) return false;
+        var sql = new StringBuilder("SELECT count(*) FROM sqlite_master WHERE type='table' AND name IN (?");
+        for (int i = 1; i < tables.Count; i++) sql.Append(",?");
+        sql.Append(");");
+        if (raw.sqlite3_prepare_v2(db, sql.ToString(), out var stmt) != Define.SQLITE_OK)
+        {
+            raw.sqlite3_finalize(stmt);
+            return false;
+        }
+        try
+        {
+            for (int i = 0; i < tables.Count; i++)
+            {
+                if (raw.sqlite3_bind_text(stmt, i + 1, tables[i]) != Define.SQLITE_OK) return false;
+            }
+            return raw.sqlite3_step(stmt) == Define.SQLITE_ROW && raw.sqlite3_column_int64(stmt, 0) == 0;
+        }
+        finally
+        {
+            raw.sqlite3_finalize(stmt);
+        }
+    }
+
+    /// <summary>Every job inside one transaction on the open connection; the first failure rolls all of them back.</summary>
+    private int AllInOneTransactionOnOpen(IReadOnlyList<Func<SQLiteHelper, int>> jobs)
+    {
+        int rc = TransactionStart();
+        if (rc != Define.SQLITE_OK) return rc;
+        foreach (var job in jobs)
+        {
+            rc = DatabasePtr == null ? Define.SQLITE_MISUSE : job(this);
+            if (rc != Define.SQLITE_OK) break;
+        }
+        if (rc == Define.SQLITE_OK) rc = TransactionCommit();
+        if (rc != Define.SQLITE_OK && DatabasePtr != null) TransactionRollBack();
+        return rc;
+    }
+
+    /// <summary>Whether a transaction is under way on the open connection.</summary>
+    private bool IsInTransaction => DatabasePtr is { } db && raw.sqlite3_get_autocommit(db) == 0;
 
     private int OnOwnConnection(Func<int> job)
     {

@@ -57,7 +57,8 @@ public sealed class FirstBootKillTests
         Assert.True(File.Exists(MasterRewriteCrashTests.ChildPath()), "the child program is not built: " + MasterRewriteCrashTests.ChildPath());
         int total;
         using (var dry = new TempDatabase()) total = RunChild(dry.Folder, killAt: 0);
-        Assert.True(total > 20, $"only {total} commits in a first start");
+        // At the least the player tables' one commit and the first-boot grant's, so a kill can fall between them.
+        Assert.True(total >= 2, $"only {total} commits in a first start");
 
         // Killing before commit k leaves the file as the commit k - 1 made it: every state a kill can leave, in turn.
         for (int killAt = 1; killAt <= total; killAt++)

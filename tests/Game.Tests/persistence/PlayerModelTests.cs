@@ -95,28 +95,67 @@ public sealed class PlayerModelTests : IDisposable
     }
 
     [Fact]
-    public void A_first_start_commits_each_one_row_table_once_with_its_row_and_a_failed_commit_leaves_neither()
+    public void A_fresh_save_is_prepared_in_one_commit_and_a_later_start_commits_nothing()
     {
         var helper = SQLiteHelper.I;
         int commits = 0;
-        helper.BeforeCommit = () => ++commits == 3 ? SQLiteHelper.Define.SQLITE_FULL : SQLiteHelper.Define.SQLITE_OK;
-        var model = new PlayerModel();
-
-        Assert.Equal($"player table '{model.PlayerWallet.TableName}' could not be prepared (code {SQLiteHelper.Define.SQLITE_FULL})", model.FirstFailure());
-        Assert.Empty(helper.GetAllData(model.PlayerWallet.TableName).Columns);
-        Assert.Single(helper.GetAllData(model.PlayerOption.TableName).Rows);
-
-        commits = 0;
         helper.BeforeCommit = () =>
         {
             commits++;
             return SQLiteHelper.Define.SQLITE_OK;
         };
+        var model = new PlayerModel();
+
         Assert.True(model.Init());
-        Assert.Equal(12, commits);
+        Assert.Equal(1, commits);
+        Assert.Null(model.ReadAll());
+        Assert.All(Tables(model), t => Assert.Equal(Shape(t.Dao).Single ? 1 : 0, Shape(t.Dao).Count));
         commits = 0;
         Assert.True(model.Init());
         Assert.Equal(0, commits);
+        helper.BeforeCommit = null;
+    }
+
+    [Fact]
+    public void A_failed_fresh_commit_leaves_no_table_and_the_table_by_table_run_names_the_one_at_fault()
+    {
+        // A disk that refuses every commit leaves the save as empty as it found it.
+        var helper = SQLiteHelper.I;
+        helper.BeforeCommit = () => SQLiteHelper.Define.SQLITE_FULL;
+        var model = new PlayerModel();
+        Assert.Equal($"player table '{model.PlayerInfo.TableName}' could not be prepared (code {SQLiteHelper.Define.SQLITE_FULL})", model.FirstFailure());
+        helper.BeforeCommit = null;
+        Assert.Equal(0L, helper.ExecuteQuery("SELECT count(*) AS n FROM sqlite_master;").Rows[0]["n"]);
+
+        // The first commit is the fresh save's single one; the fourth, once that has been rolled back, the wallet's own.
+        int commits = 0;
+        helper.BeforeCommit = () => ++commits is 1 or 4 ? SQLiteHelper.Define.SQLITE_FULL : SQLiteHelper.Define.SQLITE_OK;
+        Assert.Equal($"player table '{model.PlayerWallet.TableName}' could not be prepared (code {SQLiteHelper.Define.SQLITE_FULL})", model.FirstFailure());
+        helper.BeforeCommit = null;
+        Assert.Empty(helper.GetAllData(model.PlayerWallet.TableName).Columns);
+        Assert.Empty(helper.GetAllData(model.PlayerHeart.TableName).Columns);
+        Assert.Single(helper.GetAllData(model.PlayerOption.TableName).Rows);
+    }
+
+    [Fact]
+    public void A_table_of_a_fresh_save_that_cannot_be_created_is_named_and_its_failure_undoes_the_single_transaction()
+    {
+        // A view already holds the heart table's name, so creating the table fails in the middle of the fresh save.
+        var helper = SQLiteHelper.I;
+        Assert.Equal(0, helper.ExecuteWithTransaction("CREATE VIEW player_heart AS SELECT 1 AS id;"));
+        int commits = 0;
+        helper.BeforeCommit = () =>
+        {
+            commits++;
+            return SQLiteHelper.Define.SQLITE_OK;
+        };
+        var model = new PlayerModel();
+
+        Assert.Equal($"player table '{model.PlayerHeart.TableName}' could not be prepared (code {SQLiteHelper.Define.SQLITE_ERROR})", model.FirstFailure());
+        // Only the table-by-table run committed: the three tables before the heart, each once.
+        Assert.Equal(3, commits);
+        Assert.Single(helper.GetAllData(model.PlayerWallet.TableName).Rows);
+        Assert.Empty(helper.GetAllData(model.PlayerProfile.TableName).Columns);
         helper.BeforeCommit = null;
     }
 

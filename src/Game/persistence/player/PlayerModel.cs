@@ -44,10 +44,18 @@ public sealed class PlayerModel : BaseModel
     public override bool Init() => FirstFailure() == null;
 
     /// <summary>Like <see cref="Init"/>, but says which table failed and with what code.</summary>
+    /// <remarks>A fresh save is prepared in one transaction; should that fail, the tables are prepared one by one and the first that fails is named.</remarks>
     public string? FirstFailure()
     {
         var tables = Tables;
-        int rc = SQLiteHelper.I.RunOnOneConnection(tables.Select(t => (Func<SQLiteHelper, int>)t.InitOnOpen).ToList(), out int failed);
+        var jobs = new Func<SQLiteHelper, int>[tables.Count];
+        var names = new string[tables.Count];
+        for (int i = 0; i < jobs.Length; i++)
+        {
+            jobs[i] = tables[i].InitOnOpen;
+            names[i] = tables[i].TableName;
+        }
+        int rc = SQLiteHelper.I.PrepareOnOneConnection(names, jobs, out int failed);
         return rc == SQLiteHelper.Define.SQLITE_OK ? null : $"player table '{tables[failed].TableName}' could not be prepared (code {rc})";
     }
 
