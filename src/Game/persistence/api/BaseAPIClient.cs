@@ -37,9 +37,14 @@ public class BaseAPIClient
     private TimeSpan RequestTimeout => TimeoutOverride ?? TimeSpan.FromSeconds(_timeout);
 
     /// <summary>GETs <paramref name="url"/> with the game clock's time-stamp query, so no cache answers; a valid response goes to <see cref="OnSuccess"/> and then <paramref name="onSuccess"/>, anything else to <see cref="OnError"/> and then <paramref name="onFail"/> with the reason.</summary>
-    public virtual async Task Get(string url, Action<ApiResponse>? onSuccess, Action<string>? onFail)
+    public virtual Task Get(string url, Action<ApiResponse>? onSuccess, Action<string>? onFail) =>
+        GetStamped(OrvUtil.GetTimeStampUrl(url), onSuccess, onFail);
+
+    /// <summary>As <see cref="Get"/>, for an address that already carries its time-stamp query.</summary>
+    /// <remarks>The stamp reads the game clock, which belongs to the main thread; a request run on a worker is stamped before it leaves.</remarks>
+    protected async Task GetStamped(string stampedUrl, Action<ApiResponse>? onSuccess, Action<string>? onFail)
     {
-        var (response, error) = await Send(HttpMethod.Get, OrvUtil.GetTimeStampUrl(url), null);
+        var (response, error) = await Send(HttpMethod.Get, stampedUrl, null);
         Finish(response, error, onSuccess, onFail);
     }
 

@@ -6,9 +6,10 @@ namespace Shared.Database;
 
 /// <summary>Fetches one master file: a zip whose first root entry is the scrambled JSON document; hands over the checked document or the reason it failed.</summary>
 /// <remarks>
-/// As an <see cref="IMasterClient"/> it is a routine: it starts the request, yields once per frame until the
-/// answer is in and then runs the callback on the thread that resumes it (the main thread), whatever thread
-/// the network finished on.
+/// As an <see cref="IMasterClient"/> it is a routine: the request, the unpacking and the parse run on a worker, so the
+/// main thread neither spends its frame on them nor waits a frame for their continuation to be posted back; the routine
+/// looks once per frame and runs the callback on the thread that resumes it (the main thread) in the first routine
+/// phase after the outcome is in.
 /// </remarks>
 public class MasterAPIClient : BaseAPIClient, IMasterClient
 {
@@ -35,7 +36,34 @@ public class MasterAPIClient : BaseAPIClient, IMasterClient
     public long MaxEntryBytes { get; init; } = MasterZip.DEFAULT_MAX_ENTRY_BYTES;
 
     /// <summary>GETs a master file; exactly one of the callbacks runs, the failure one with the reason.</summary>
-    public async Task Get(string url, Action<MasterDocument> onSuccess, Action<string> onFail)
+    public Task Get(string url, Action<MasterDocument> onSuccess, Action<string> onFail) =>
+        Request(OrvUtil.GetTimeStampUrl(url), onSuccess, onFail);
+
+    /// <summary>The same as <see cref="Get(string, Action{MasterDocument}, Action{string})"/>, as a result.</summary>
+    public Task<MasterResult<MasterDocument>> Fetch(string url) => FetchStamped(OrvUtil.GetTimeStampUrl(url));
+
+    /// <summary>The routine form for the master models: hands over the "gameMaster" node, or the reason.</summary>
+    IEnumerator IMasterClient.Get(string url, Action<JsonNode> onSuccess, Action<string> onFail)
+    {
+        // Outside any synchronisation context the request's continuations stay on the pool: nothing is posted back.
+        var stamped = OrvUtil.GetTimeStampUrl(url);
+        var request = Task.Run(() => FetchStamped(stamped));
+        while (!request.IsCompleted) yield return null;
+        var result = request.IsCompletedSuccessfully
+            ? request.Result
+            : MasterResult<MasterDocument>.Fail("the master request failed: " + request.Exception?.GetBaseException().Message);
+        if (result.IsSuccess) onSuccess(result.Value.GameMaster);
+        else onFail(result.Error);
+    }
+
+    private async Task<MasterResult<MasterDocument>> FetchStamped(string stampedUrl)
+    {
+        MasterResult<MasterDocument>? result = null;
+        await Request(stampedUrl, doc => result = MasterResult<MasterDocument>.Ok(doc), error => result = MasterResult<MasterDocument>.Fail(error));
+        return result ?? MasterResult<MasterDocument>.Fail("the request ended without an outcome");
+    }
+
+    private async Task Request(string stampedUrl, Action<MasterDocument> onSuccess, Action<string> onFail)
     {
         _onSuccess = onSuccess;
         _onFail = onFail;
@@ -44,27 +72,7 @@ public class MasterAPIClient : BaseAPIClient, IMasterClient
             OnError(_keyError);
             return;
         }
-        await Get(url, (Action<ApiResponse>?)null, null);
-    }
-
-    /// <summary>The same as <see cref="Get(string, Action{MasterDocument}, Action{string})"/>, as a result.</summary>
-    public async Task<MasterResult<MasterDocument>> Fetch(string url)
-    {
-        MasterResult<MasterDocument>? result = null;
-        await Get(url, doc => result = MasterResult<MasterDocument>.Ok(doc), error => result = MasterResult<MasterDocument>.Fail(error));
-        return result ?? MasterResult<MasterDocument>.Fail("the request ended without an outcome");
-    }
-
-    /// <summary>The routine form for the master models: hands over the "gameMaster" node, or the reason.</summary>
-    IEnumerator IMasterClient.Get(string url, Action<JsonNode> onSuccess, Action<string> onFail)
-    {
-        var request = Fetch(url);
-        while (!request.IsCompleted) yield return null;
-        var result = request.IsCompletedSuccessfully
-            ? request.Result
-            : MasterResult<MasterDocument>.Fail("the master request failed: " + request.Exception?.GetBaseException().Message);
-        if (result.IsSuccess) onSuccess(result.Value.GameMaster);
-        else onFail(result.Error);
+        await GetStamped(stampedUrl, null, null);
     }
 
     /// <summary>Unpacks, unscrambles and parses the body, then hands over the document.</summary>

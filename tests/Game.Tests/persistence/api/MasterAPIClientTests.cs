@@ -179,6 +179,29 @@ public sealed class MasterAPIClientTests : IDisposable
         Assert.Contains("500", Assert.Single(reasons));
     }
 
+    [Fact]
+    public void As_a_routine_on_the_loop_it_unpacks_on_a_worker_and_answers_on_the_loop_thread()
+    {
+        using var host = new Engine.HeadlessHost();
+        var loop = Environment.CurrentManagedThreadId;
+        var client = new ThreadNotingClient(KEY);
+        var answers = new List<(string What, int Thread)>();
+
+        foreach (var fault in new[] { CdnFault.None, CdnFault.ServerError })
+        {
+            _server.Fault = fault;
+            Engine.Routine? routine = null;
+            // Started inside a frame, as the boot starts it, where an await would be posted back to the loop.
+            host.World.MainThread.Post(_ => routine = host.World.StartRoutine(((IMasterClient)client).Get(Url,
+                n => answers.Add(("node " + (n["version_info"] != null), Environment.CurrentManagedThreadId)),
+                reason => answers.Add(("failed " + reason, Environment.CurrentManagedThreadId)))), null);
+            Assert.True(host.RunUntil(() => routine is { IsRunning: false }, realTimeout: TimeSpan.FromSeconds(10)), "the routine never ended");
+        }
+
+        Assert.Equal([("node True", loop), ("failed HTTP status 500", loop)], answers);
+        Assert.NotEqual(loop, Assert.Single(client.UnpackedOn));
+    }
+
     // Stands in for the frame loop: one step per turn of the scheduler.
     private static async Task Drive(IEnumerator routine)
     {
@@ -225,6 +248,17 @@ public sealed class MasterAPIClientTests : IDisposable
             Assert.True(Documents.Count == 0, $"{what}: success callback ran");
             Assert.True(Reasons.Count == 1, $"{what}: failure callback ran {Reasons.Count} times");
             Assert.Contains(reason, Reasons[0]);
+        }
+    }
+
+    private sealed class ThreadNotingClient(byte key) : MasterAPIClient(key)
+    {
+        public List<int> UnpackedOn { get; } = new();
+
+        protected override void OnSuccess(ApiResponse response)
+        {
+            UnpackedOn.Add(Environment.CurrentManagedThreadId);
+            base.OnSuccess(response);
         }
     }
 
