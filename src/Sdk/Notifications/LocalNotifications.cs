@@ -8,6 +8,8 @@ namespace Sdk.Notifications;
 /// <remarks>
 /// The schedule file "notifications.json" is rewritten after every change, so what the game would have left with the
 /// platform is visible after it exits; a new process reads it back as a device keeps its schedule over restarts.
+/// The read runs on a worker from construction (the set is made on the boot's main thread, and the first read of the
+/// file costs that frame some 15 ms), and every member waits for it before it looks at the schedule.
 /// Nothing is ever delivered on the desktop, so the list of shown notifications stays empty.
 /// </remarks>
 public sealed partial class LocalNotifications
@@ -20,29 +22,50 @@ public sealed partial class LocalNotifications
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<ScheduledNotification> _scheduled = new();
     private int _nextId = 1;
+    private Task<SavedSchedule>? _reading;
+    // The file holds exactly what is in memory: read whole, or last written without a fault.
+    private bool _fileIsCurrent;
 
     public LocalNotifications(SdkEnvironment env)
     {
         _env = env;
         _path = env.FilePath(FILE_NAME);
-        ReadFile();
+        if (_path != null) _reading = Task.Run(() => ReadFile(_path));
     }
 
-    public IReadOnlyCollection<NotificationChannel> Channels => _channels.Values;
+    public IReadOnlyCollection<NotificationChannel> Channels
+    {
+        get
+        {
+            EnsureRead();
+            return _channels.Values;
+        }
+    }
 
     /// <summary>The pending notifications in the order they were scheduled.</summary>
-    public IReadOnlyList<ScheduledNotification> Scheduled => _scheduled;
+    public IReadOnlyList<ScheduledNotification> Scheduled
+    {
+        get
+        {
+            EnsureRead();
+            return _scheduled;
+        }
+    }
 
     public void RegisterChannel(NotificationChannel channel)
     {
+        EnsureRead();
+        var unchanged = _channels.TryGetValue(channel.Id, out var had) && had == channel;
         _channels[channel.Id] = channel;
         _env.Log.Write(LOG_NAME, "register_channel", ("id", channel.Id), ("name", channel.Name), ("importance", channel.Importance.ToString()));
-        WriteFile();
+        // The game registers its channel at every start: the same channel again leaves the file as it is.
+        if (!unchanged || !_fileIsCurrent) WriteFile();
     }
 
     /// <summary>Schedules one notification; it is refused (result 0) on a channel that was never registered, as on the platform.</summary>
     public int Schedule(string channelId, string title, string text, string smallIcon, int badgeNumber, DateTimeOffset fireTime)
     {
+        EnsureRead();
         if (!_channels.ContainsKey(channelId))
         {
             _env.Log.Write(LOG_NAME, "schedule_refused", ("channel", channelId), ("reason", "unknown channel"));
@@ -58,9 +81,11 @@ public sealed partial class LocalNotifications
     /// <summary>Cancels every pending notification.</summary>
     public void CancelAllScheduled()
     {
+        EnsureRead();
+        var had = _scheduled.Count > 0;
         _scheduled.Clear();
         _env.Log.Write(LOG_NAME, "cancel_all");
-        WriteFile();
+        if (had || !_fileIsCurrent) WriteFile();
     }
 
     /// <summary>Removes every notification shown in the tray (there are none on the desktop).</summary>
@@ -84,37 +109,74 @@ public sealed partial class LocalNotifications
             var tmp = _path + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(doc, ScheduleJson.Default.FileDocument));
             File.Move(tmp, _path, overwrite: true);
+            _fileIsCurrent = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _fileIsCurrent = false;
             _env.Log.Write(LOG_NAME, "file_write_failed", ("error", e.Message));
         }
     }
 
-    private void ReadFile()
+    // Off the calling thread only the file is read and turned into records; the schedule and the log are filled on it, in EnsureRead.
+    private static SavedSchedule ReadFile(string path)
     {
-        if (_path == null || !File.Exists(_path)) return;
+        var saved = new SavedSchedule();
+        if (!File.Exists(path)) return saved;
         try
         {
-            var doc = JsonSerializer.Deserialize(File.ReadAllText(_path), ScheduleJson.Default.FileDocument);
-            if (doc == null) return;
+            var doc = JsonSerializer.Deserialize(File.ReadAllText(path), ScheduleJson.Default.FileDocument);
+            if (doc == null) return saved;
+            saved.Whole = true;
             foreach (var c in doc.Channels)
             {
                 var importance = Enum.TryParse<NotificationImportance>(c.Importance, out var i) ? i : NotificationImportance.Default;
-                _channels[c.Id] = new NotificationChannel(c.Id, c.Name, c.Description, importance);
+                saved.Channels.Add(new NotificationChannel(c.Id, c.Name, c.Description, importance));
             }
             foreach (var n in doc.Scheduled)
             {
-                if (!DateTimeOffset.TryParse(n.FireTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire)) continue;
-                _scheduled.Add(new ScheduledNotification(n.Id, n.Channel, n.Title, n.Text, n.SmallIcon, n.Badge, fire));
-                _nextId = Math.Max(_nextId, n.Id + 1);
+                if (!DateTimeOffset.TryParse(n.FireTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire))
+                {
+                    saved.Whole = false;
+                    continue;
+                }
+                saved.Scheduled.Add(new ScheduledNotification(n.Id, n.Channel, n.Title, n.Text, n.SmallIcon, n.Badge, fire));
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            // A damaged schedule is the platform's loss, not the player's: start with an empty one.
-            _env.Log.Write(LOG_NAME, "file_unreadable", ("error", e.Message));
+            return new SavedSchedule { Error = e.Message };
         }
+        return saved;
+    }
+
+    private void EnsureRead()
+    {
+        var reading = _reading;
+        if (reading == null) return;
+        _reading = null;
+        var saved = reading.GetAwaiter().GetResult();
+        if (saved.Error != null)
+        {
+            // A damaged schedule is the platform's loss, not the player's: start with an empty one.
+            _env.Log.Write(LOG_NAME, "file_unreadable", ("error", saved.Error));
+            return;
+        }
+        _fileIsCurrent = saved.Whole;
+        foreach (var c in saved.Channels) _channels[c.Id] = c;
+        foreach (var n in saved.Scheduled)
+        {
+            _scheduled.Add(n);
+            _nextId = Math.Max(_nextId, n.Id + 1);
+        }
+    }
+
+    private sealed class SavedSchedule
+    {
+        public List<NotificationChannel> Channels { get; } = new();
+        public List<ScheduledNotification> Scheduled { get; } = new();
+        public string? Error { get; init; }
+        public bool Whole { get; set; }
     }
 
     // Made at build time, so the first schedule written at start-up does not pay for reflection's warm-up.

@@ -135,7 +135,36 @@ public sealed class SdkStandInTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, LocalNotifications.FILE_NAME), "{ broken");
+        var env = new SdkEnvironment(_dir, _clock);
+        var n = new LocalNotifications(env);
+        Assert.Empty(n.Scheduled);
+        Assert.Single(env.Log.Find(LocalNotifications.LOG_NAME, "file_unreadable"));
+
+        // The next change writes a sound file over the damaged one.
+        n.CancelAllScheduled();
         Assert.Empty(new LocalNotifications(new SdkEnvironment(_dir, _clock)).Scheduled);
+        Assert.DoesNotContain("broken", File.ReadAllText(Path.Combine(_dir, LocalNotifications.FILE_NAME)));
+    }
+
+    [Fact]
+    public void Registering_the_channel_the_file_holds_or_cancelling_nothing_leaves_the_file_as_it_is()
+    {
+        var channel = new NotificationChannel("qiv", "Pellwick", "Pellwick", NotificationImportance.High);
+        var first = new LocalNotifications(new SdkEnvironment(_dir, _clock));
+        first.RegisterChannel(channel);
+        var path = Path.Combine(_dir, LocalNotifications.FILE_NAME);
+        // A trailing mark that a rewrite would drop.
+        File.AppendAllText(path, "\n");
+        var marked = File.ReadAllText(path);
+
+        var next = new LocalNotifications(new SdkEnvironment(_dir, _clock));
+        next.CancelAllScheduled();
+        next.RegisterChannel(channel);
+        Assert.Equal(marked, File.ReadAllText(path));
+
+        next.RegisterChannel(channel with { Importance = NotificationImportance.Default });
+        Assert.NotEqual(marked, File.ReadAllText(path));
+        Assert.Equal(NotificationImportance.Default, new LocalNotifications(new SdkEnvironment(_dir, _clock)).Channels.Single().Importance);
     }
 
     [Fact]
