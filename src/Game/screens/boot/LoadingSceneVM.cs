@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using ProjectName.Settings;
 using Shared;
+using Shared.Database;
 using Shared.MVVM;
 using Shared.Service;
 using Shared.UI;
@@ -173,12 +174,17 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
             yield break;
         }
 
-        PlayerService.I.SaveGameStartTime();
-        AnalyticsService.I.IncreaseAppStartCount();
-        PushService.I.DeleteLocalPush();
-        PushService.I.SetSubscribe(true);
-        PlayerOptionService.I.InitSoundSetting();
-        model.TryFirstBootProcess();
+        // A start's records (start time, start count, notification switch, sound options, a first start's coins) reach
+        // the save in one transaction: one disk sync instead of one for each table.
+        using (SaveLedger.I.Change())
+        {
+            PlayerService.I.SaveGameStartTime();
+            AnalyticsService.I.IncreaseAppStartCount();
+            PushService.I.DeleteLocalPush();
+            PushService.I.SetSubscribe(true);
+            PlayerOptionService.I.InitSoundSetting();
+            model.TryFirstBootProcess();
+        }
 
         State = LoadingState.Consent;
         yield return ShowGDPRConfigPopup();

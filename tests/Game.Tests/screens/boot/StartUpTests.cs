@@ -48,6 +48,44 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_records_a_start_writes_after_the_master_data_reach_the_save_in_one_commit_on_a_first_and_a_later_start()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var start in new[] { "first", "later" })
+            {
+                using var run = new BootRun(folder);
+                var counted = start == "first" ? 1 : 2;
+                var commits = 0;
+                // Counted from the start count's rise, the second of those records, to the consent step.
+                SQLiteHelper.I.BeforeCommit = () =>
+                {
+                    if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == counted) commits++;
+                    return SQLiteHelper.Define.SQLITE_OK;
+                };
+                run.StartToPuzzle();
+                SQLiteHelper.I.BeforeCommit = null;
+
+                Assert.True(commits == 1, $"{start} start: {commits} commits for the start's records");
+                Assert.Equal(counted, AnalyticsService.I.AppStartCount);
+                Assert.NotEqual(0, PlayerService.I.GameStartedAt);
+                Assert.True(PlayerOptionService.I.Noti);
+            }
+
+            // What the one commit carried is in the file: a third start reads it back.
+            using var third = new BootRun(folder);
+            third.StartToPuzzle();
+            Assert.Equal(3, AnalyticsService.I.AppStartCount);
+            Assert.Equal(500, WalletService.I.Coin.CurrentValue);
+        }
+        finally
+        {
+            BootRun.DeleteFolder(folder);
+        }
+    }
+
+    [Fact]
     public void The_loading_screen_shows_no_half_built_header_and_the_puzzle_then_shows_its_own_bar()
     {
         using var run = new BootRun();
