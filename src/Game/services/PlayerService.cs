@@ -77,8 +77,9 @@ public sealed class PlayerService : Singleton<PlayerService>
             value = GlobalMasterEnv.Prd;
         }
         var info = Info;
-        if (info == null) return value;
-        if (value != info.MasterEnv) info.GameVersion = 0;
+        // The same environment as last time changes nothing stored: no write, one disk sync fewer before the download.
+        if (info == null || value == info.MasterEnv) return value;
+        info.GameVersion = 0;
         info.MasterEnv = value;
         InfoTable.SaveAll();
         return value;

@@ -47,8 +47,24 @@ public sealed class PlayerServiceTests : IDisposable
 
         PlayerService.I.SetGameVersion(3);
         PlayerService.I.MasterEnvSource = new FakeMasterEnvSource("prd", designEvent: null);
-        Assert.Equal("prd", PlayerService.I.SetMasterEnv());
-        Assert.Equal(3, PlayerService.I.GameVersion);
+        // The stored environment again: nothing changes, so nothing is written.
+        var commits = 0;
+        SQLiteHelper.I.BeforeCommit = () =>
+        {
+            commits++;
+            return SQLiteHelper.Define.SQLITE_OK;
+        };
+        try
+        {
+            Assert.Equal("prd", PlayerService.I.SetMasterEnv());
+        }
+        finally
+        {
+            SQLiteHelper.I.BeforeCommit = null;
+        }
+        Assert.Equal((3, 0), (PlayerService.I.GameVersion, commits));
+        _fx.Reload();
+        Assert.Equal(("prd", 3), (Info.MasterEnv, Info.GameVersion));
     }
 
     [Theory]

@@ -48,9 +48,13 @@ public sealed class OrvGameManager : OrvSingletonComponent<OrvGameManager>
             yield break;
         }
 
-        PlayerService.I.Init();
-        PlayerOptionService.I.Init();
-        AnalyticsSentEventService.I.Init();
+        // A first start fills in the player's record and options: one commit for both.
+        using (SaveLedger.I.Change())
+        {
+            PlayerService.I.Init();
+            PlayerOptionService.I.Init();
+            AnalyticsSentEventService.I.Init();
+        }
         // The master load sits below the services; it is handed their answers on the environment and the versions.
         DBModel.I.VersionRules = new MasterVersionRules();
         IsInitialized = true;

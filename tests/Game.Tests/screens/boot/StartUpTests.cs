@@ -48,7 +48,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_records_a_start_writes_after_the_master_data_reach_the_save_in_one_commit_on_a_first_and_a_later_start()
+    public void The_records_a_start_writes_reach_the_save_in_one_commit_after_the_save_opens_and_one_after_the_master_data()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
         try
@@ -57,17 +57,20 @@ public sealed class StartUpTests
             {
                 using var run = new BootRun(folder);
                 var counted = start == "first" ? 1 : 2;
-                var commits = 0;
-                // Counted from the start count's rise, the second of those records, to the consent step.
+                var (commits, firstStartCommits) = (0, 0);
                 SQLiteHelper.I.BeforeCommit = () =>
                 {
+                    // From the start count's rise, the second of the records after the master data, to the consent step.
                     if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == counted) commits++;
+                    // From the player's record taking its first environment to the ads SDK's start: a first start's defaults.
+                    if (run.Boot?.State == LoadingState.Initialising && DBModel.I.Player.PlayerInfo.Value?.MasterEnv == "prd") firstStartCommits++;
                     return SQLiteHelper.Define.SQLITE_OK;
                 };
                 run.StartToPuzzle();
                 SQLiteHelper.I.BeforeCommit = null;
 
                 Assert.True(commits == 1, $"{start} start: {commits} commits for the start's records");
+                Assert.True(firstStartCommits == (start == "first" ? 1 : 0), $"{start} start: {firstStartCommits} commits for the first start's defaults");
                 Assert.Equal(counted, AnalyticsService.I.AppStartCount);
                 Assert.NotEqual(0, PlayerService.I.GameStartedAt);
                 Assert.True(PlayerOptionService.I.Noti);
