@@ -14,6 +14,8 @@ public static class MasterSetValidator
     private static readonly HashSet<string> _countTypes = ["Daily", "Total", "Continue", "Max"];
     private static readonly HashSet<string> _productTypes = ["Consumable", "NonConsumable"];
     private static readonly HashSet<string> _missionKeys = ["play", "stage_clear", "ad", "ad_reward_video", "ad_interstitial"];
+    private static readonly string[] _termColumns = ["start_date", "end_date"];
+    private static readonly CultureInfo _dateCulture = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>Every check of a master source folder: ids, the surrounding tables, the stages and their solutions.</summary>
     public static IReadOnlyList<string> ValidateFolder(string masterdataFolder, string? appVersion = null) =>
@@ -22,8 +24,11 @@ public static class MasterSetValidator
     /// <summary>Every check of a whole master's tables: the stage checks first, then the tables around the stages.</summary>
     public static IReadOnlyList<string> ValidateAll(IReadOnlyDictionary<string, MasterSourceTable> tables, IReadOnlyDictionary<int, StageSolution>? solutions = null, string? appVersion = null)
     {
-        var errors = new List<string>(StageValidator.ValidateTables(tables, solutions));
-        errors.AddRange(Validate(tables, appVersion));
+        // The tables around the stages are checked meanwhile: on a first run their time is mostly the date and address
+        // parsers' first use, which the stage checks need not wait for.
+        var (stages, around) = ParallelCheck.Both(() => StageValidator.ValidateTables(tables, solutions), () => Validate(tables, appVersion));
+        var errors = new List<string>(stages);
+        errors.AddRange(around);
         return errors;
     }
 
@@ -41,96 +46,129 @@ public static class MasterSetValidator
             return new MasterSourceTable(name, [], []);
         }
 
-        IEnumerable<int> Rows(MasterSourceTable t) => Enumerable.Range(0, t.Rows.Count);
-        HashSet<int> Ids(MasterSourceTable t, string column) => Rows(t).Select(i => t.Int(i, column)).ToHashSet();
-        void Check(bool ok, MasterSourceTable t, int row, string what)
+        HashSet<int> Ids(MasterSourceTable t, string column)
         {
-            if (!ok)
+            var ids = new HashSet<int>();
+            for (var i = 0; i < t.Rows.Count; i++)
             {
-                errors.Add(string.Create(CultureInfo.InvariantCulture, $"{t.Name} row id {t.Int(row, "id")}: {what}"));
+                ids.Add(t.Int(i, column));
             }
+
+            return ids;
         }
+
+        // The text of a problem is only made for a row that has one.
+        void Fail(MasterSourceTable t, int row, string what) =>
+            errors.Add(string.Create(CultureInfo.InvariantCulture, $"{t.Name} row id {t.Int(row, "id")}: {what}"));
 
         var iap = T("iap_product");
         var iapIds = Ids(iap, "iap_id");
-        foreach (var i in Rows(iap))
+        for (var i = 0; i < iap.Rows.Count; i++)
         {
-            Check(_productTypes.Contains(iap.Text(i, "product_type")), iap, i, $"product_type '{iap.Text(i, "product_type")}' is neither Consumable nor NonConsumable");
+            if (!_productTypes.Contains(iap.Text(i, "product_type"))) Fail(iap, i, $"product_type '{iap.Text(i, "product_type")}' is neither Consumable nor NonConsumable");
         }
 
         var packs = T("shop_pack");
         var packIds = Ids(packs, "pack_id");
         var details = T("shop_pack_detail");
-        foreach (var i in Rows(details))
+        for (var i = 0; i < details.Rows.Count; i++)
         {
-            Check(packIds.Contains(details.Int(i, "pack_id")), details, i, "names a pack_id that shop_pack lacks");
-            Check(_itemTypes.Contains(details.Text(i, "item_type")), details, i, $"item_type '{details.Text(i, "item_type")}' names no item type");
+            if (!packIds.Contains(details.Int(i, "pack_id"))) Fail(details, i, "names a pack_id that shop_pack lacks");
+            if (!_itemTypes.Contains(details.Text(i, "item_type"))) Fail(details, i, $"item_type '{details.Text(i, "item_type")}' names no item type");
         }
 
+        var detailPacks = Ids(details, "pack_id");
+
         var shop = T("shop");
-        foreach (var i in Rows(shop))
+        for (var i = 0; i < shop.Rows.Count; i++)
         {
             var type = shop.Text(i, "item_type");
-            Check(_itemTypes.Contains(type), shop, i, $"item_type '{type}' names no item type");
-            Check(_costTypes.Contains(shop.Text(i, "cost_type")), shop, i, $"cost_type '{shop.Text(i, "cost_type")}' names no cost type");
-            Check(shop.Text(i, "cost_type") != "Purchase" || iapIds.Contains(shop.Int(i, "iap_id")), shop, i, "a purchase offer whose iap_id has no iap_product row cannot be built");
-            Check(!type.StartsWith("Pack", StringComparison.Ordinal) || Rows(details).Any(d => details.Int(d, "pack_id") == shop.Int(i, "item_id")), shop, i, "a pack offer whose item_id names no pack contents");
-            foreach (var column in new[] { "start_date", "end_date" })
+            if (!_itemTypes.Contains(type)) Fail(shop, i, $"item_type '{type}' names no item type");
+            if (!_costTypes.Contains(shop.Text(i, "cost_type"))) Fail(shop, i, $"cost_type '{shop.Text(i, "cost_type")}' names no cost type");
+            if (shop.Text(i, "cost_type") == "Purchase" && !iapIds.Contains(shop.Int(i, "iap_id"))) Fail(shop, i, "a purchase offer whose iap_id has no iap_product row cannot be built");
+            if (type.StartsWith("Pack", StringComparison.Ordinal) && !(detailPacks.Count > 0 && detailPacks.Contains(shop.Int(i, "item_id")))) Fail(shop, i, "a pack offer whose item_id names no pack contents");
+            foreach (var column in _termColumns)
             {
                 // The term test accepts exactly "none" as an open bound and parses anything else as a date.
                 var text = shop.Text(i, column);
-                Check(text == "none" || DateTime.TryParseExact(text, "yyyy-M-d H:mm:ss", CultureInfo.GetCultureInfo("en-US"), DateTimeStyles.None, out _), shop, i, $"{column} '{text}' is neither \"none\" nor a date yyyy-M-d H:mm:ss");
+                if (text != "none" && !DateTime.TryParseExact(text, "yyyy-M-d H:mm:ss", _dateCulture, DateTimeStyles.None, out _)) Fail(shop, i, $"{column} '{text}' is neither \"none\" nor a date yyyy-M-d H:mm:ss");
             }
         }
 
         var reward = T("reward");
         var rewardIds = Ids(reward, "reward_id");
-        foreach (var i in Rows(reward))
+        for (var i = 0; i < reward.Rows.Count; i++)
         {
-            Check(_itemTypes.Contains(reward.Text(i, "item_type")), reward, i, $"item_type '{reward.Text(i, "item_type")}' names no item type");
+            if (!_itemTypes.Contains(reward.Text(i, "item_type"))) Fail(reward, i, $"item_type '{reward.Text(i, "item_type")}' names no item type");
         }
 
         foreach (var name in new[] { "daily_mission", "main_mission" })
         {
             var missions = T(name);
-            foreach (var i in Rows(missions))
+            for (var i = 0; i < missions.Rows.Count; i++)
             {
-                Check(rewardIds.Contains(missions.Int(i, "reward_id")), missions, i, "names a reward_id that reward lacks");
-                Check(_countTypes.Contains(missions.Text(i, "count_type")), missions, i, $"count_type '{missions.Text(i, "count_type")}' names no count type");
-                Check(_missionKeys.Contains(missions.Text(i, "mission_key")), missions, i, $"mission_key '{missions.Text(i, "mission_key")}' is counted by nothing");
+                if (!rewardIds.Contains(missions.Int(i, "reward_id"))) Fail(missions, i, "names a reward_id that reward lacks");
+                if (!_countTypes.Contains(missions.Text(i, "count_type"))) Fail(missions, i, $"count_type '{missions.Text(i, "count_type")}' names no count type");
+                if (!_missionKeys.Contains(missions.Text(i, "mission_key"))) Fail(missions, i, $"mission_key '{missions.Text(i, "mission_key")}' is counted by nothing");
             }
         }
 
         var login = T("login_bonus");
-        foreach (var i in Rows(login))
+        for (var i = 0; i < login.Rows.Count; i++)
         {
-            Check(_itemTypes.Contains(login.Text(i, "item_type")), login, i, $"item_type '{login.Text(i, "item_type")}' names no item type");
+            if (!_itemTypes.Contains(login.Text(i, "item_type"))) Fail(login, i, $"item_type '{login.Text(i, "item_type")}' names no item type");
         }
 
-        foreach (var group in Rows(login).GroupBy(i => login.Int(i, "group_id")))
+        // Groups in the order they first appear; the distinct steps of each must be exactly 1 to their count.
+        var groups = new List<int>();
+        var groupRows = new Dictionary<int, List<int>>();
+        for (var i = 0; i < login.Rows.Count; i++)
         {
-            var steps = group.Select(i => login.Int(i, "step_id")).Distinct().Order().ToList();
-            if (!steps.SequenceEqual(Enumerable.Range(1, steps.Count)))
+            var group = login.Int(i, "group_id");
+            if (!groupRows.TryGetValue(group, out var rows))
             {
-                errors.Add($"login_bonus group {group.Key}: steps do not run 1, 2, 3 … without a gap");
+                groupRows[group] = rows = [];
+                groups.Add(group);
+            }
+
+            rows.Add(i);
+        }
+
+        foreach (var group in groups)
+        {
+            var steps = new HashSet<int>();
+            foreach (var i in groupRows[group])
+            {
+                steps.Add(login.Int(i, "step_id"));
+            }
+
+            var gapless = true;
+            foreach (var step in steps)
+            {
+                gapless &= step >= 1 && step <= steps.Count;
+            }
+
+            if (!gapless)
+            {
+                errors.Add($"login_bonus group {group}: steps do not run 1, 2, 3 … without a gap");
             }
         }
 
-        if (login.Rows.Count > 0 && !Rows(login).Any(i => login.Int(i, "is_repeat") == 1))
+        if (login.Rows.Count > 0 && !AnyRow(login, i => login.Int(i, "is_repeat") == 1))
         {
             errors.Add("login_bonus: no group is marked for repeating, so the bonus falls back to group 1 for ever");
         }
 
         var links = T("gdpr_partner_link");
-        foreach (var i in Rows(links))
+        for (var i = 0; i < links.Rows.Count; i++)
         {
-            Check(IsHttps(links.Text(i, "url")), links, i, "the partner address is not https");
+            if (!IsHttps(links.Text(i, "url"))) Fail(links, i, "the partner address is not https");
         }
 
         var push = T("push");
-        foreach (var i in Rows(push))
+        for (var i = 0; i < push.Rows.Count; i++)
         {
-            Check(push.Int(i, "time") > 0 && push.Text(i, "title").Length > 0 && push.Text(i, "desc").Length > 0, push, i, "a notification needs a positive time, a title and a text");
+            if (!(push.Int(i, "time") > 0 && push.Text(i, "title").Length > 0 && push.Text(i, "desc").Length > 0)) Fail(push, i, "a notification needs a positive time, a title and a text");
         }
 
         var info = T("version_info");
@@ -138,18 +176,32 @@ public static class MasterSetValidator
         {
             errors.Add("version_info: the table has no row; the update check reads the first");
         }
-        else
+        else if (!IsHttps(info.Text(0, "force_update_link_android")))
         {
-            Check(IsHttps(info.Text(0, "force_update_link_android")), info, 0, "the update address is not https");
+            Fail(info, 0, "the update address is not https");
         }
 
         var released = T("released_master");
-        if (appVersion is not null && !Rows(released).Any(i => released.Text(i, "app_version") == appVersion))
+        if (appVersion is not null && !AnyRow(released, i => released.Text(i, "app_version") == appVersion))
         {
             errors.Add($"released_master: no row for the application version {appVersion}");
         }
 
         return errors;
+    }
+
+    /// <summary>Whether a row passes; rows after the first that does are not read.</summary>
+    private static bool AnyRow(MasterSourceTable table, Func<int, bool> passes)
+    {
+        for (var i = 0; i < table.Rows.Count; i++)
+        {
+            if (passes(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsHttps(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;

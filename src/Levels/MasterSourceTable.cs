@@ -38,9 +38,18 @@ public sealed class MasterSourceTable
     {
         var node = Value(row, column);
         // A parsed number is read from its element as it stands; writing it out as text to parse it again cost the checks most of their time.
-        if (node is JsonValue value && value.TryGetValue<JsonElement>(out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var number))
+        if (node is JsonValue value && value.TryGetValue<JsonElement>(out var element) && element.ValueKind == JsonValueKind.Number)
         {
-            return number;
+            // Most values are whole: read as such they skip the decimal parse, and convert to the same double.
+            if (element.TryGetInt64(out var whole))
+            {
+                return whole;
+            }
+
+            if (element.TryGetDouble(out var number))
+            {
+                return number;
+            }
         }
 
         return node?.GetValueKind() switch

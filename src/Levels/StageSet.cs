@@ -3,7 +3,7 @@ namespace Tandry.Validation;
 /// <summary>The levels of a master source set in level order, with the tutorial rows and the rule switches they are played with.</summary>
 public sealed class StageSet
 {
-    private static readonly string[] _cols = Enumerable.Range(1, 10).Select(i => "col_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] _cols = ["col_1", "col_2", "col_3", "col_4", "col_5", "col_6", "col_7", "col_8", "col_9", "col_10"];
 
     public StageSet(
         IReadOnlyList<StageEntry> levels,
@@ -55,7 +55,12 @@ public sealed class StageSet
         var contents = Rows(Table("stage_contents"));
         var gimmicks = Rows(Table("gimmick_contents"));
         var camera = Table("stage_camera");
-        var cameraIds = Enumerable.Range(0, camera.Rows.Count).Select(i => camera.Int(i, "camera_id")).ToHashSet();
+        var cameraIds = new HashSet<int>();
+        for (var i = 0; i < camera.Rows.Count; i++)
+        {
+            cameraIds.Add(camera.Int(i, "camera_id"));
+        }
+
         var stage = Table("stage_normal");
         var order = Table("stage_normal_order");
         // Looked up once per level; the first row of an id is the one a level reads.
@@ -91,8 +96,31 @@ public sealed class StageSet
         }
 
         var tutorial = Table("stage_tutorial");
-        var tutorials = Enumerable.Range(0, tutorial.Rows.Count).Select(i => (tutorial.Int(i, "order_id"), tutorial.Int(i, "target_id"))).ToList();
-        return new StageSet(levels.OrderBy(l => l.OrderId).ToList(), tutorials, repeats, parameters, problems);
+        var tutorials = new List<(int OrderId, int TargetId)>(tutorial.Rows.Count);
+        for (var i = 0; i < tutorial.Rows.Count; i++)
+        {
+            tutorials.Add((tutorial.Int(i, "order_id"), tutorial.Int(i, "target_id")));
+        }
+
+        return new StageSet(InLevelOrder(levels), tutorials, repeats, parameters, problems);
+    }
+
+    /// <summary>Sorts by level number and keeps rows of one number in table order; a table in order costs one pass.</summary>
+    private static List<StageEntry> InLevelOrder(List<StageEntry> levels)
+    {
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            var j = i - 1;
+            for (; j >= 0 && levels[j].OrderId > level.OrderId; j--)
+            {
+                levels[j + 1] = levels[j];
+            }
+
+            levels[j + 1] = level;
+        }
+
+        return levels;
     }
 
     private static Dictionary<int, List<int[]>> Rows(MasterSourceTable table)
@@ -100,7 +128,12 @@ public sealed class StageSet
         var byContent = new Dictionary<int, List<int[]>>();
         for (var i = 0; i < table.Rows.Count; i++)
         {
-            var row = _cols.Select(c => table.Int(i, c)).ToArray();
+            var row = new int[_cols.Length];
+            for (var c = 0; c < row.Length; c++)
+            {
+                row[c] = table.Int(i, _cols[c]);
+            }
+
             var contentId = table.Int(i, "content_id");
             if (!byContent.TryGetValue(contentId, out var list))
             {

@@ -9,16 +9,17 @@ namespace Tandry.Validation;
 /// </summary>
 public static class StageValidator
 {
-    /// <summary>Number of option groups each gimmick type reads from its code.</summary>
-    private static readonly Dictionary<GimmickType, int> _optionCount = new()
+    /// <summary>Number of option groups each gimmick type reads from its code; -1 for a type that is no gimmick.</summary>
+    private static int OptionCount(GimmickType type) => type switch
     {
-        [GimmickType.CountDown] = 2,
-        [GimmickType.SwitchPart] = 1,
-        [GimmickType.SwitchButton] = 2,
-        [GimmickType.Bomb] = 0,
-        [GimmickType.Hole] = 2,
-        [GimmickType.HoleSwitch] = 1,
-        [GimmickType.Saw] = 1,
+        GimmickType.CountDown => 2,
+        GimmickType.SwitchPart => 1,
+        GimmickType.SwitchButton => 2,
+        GimmickType.Bomb => 0,
+        GimmickType.Hole => 2,
+        GimmickType.HoleSwitch => 1,
+        GimmickType.Saw => 1,
+        _ => -1,
     };
 
     /// <summary>Validates the stage tables of a master source folder and its stored solutions.</summary>
@@ -28,9 +29,9 @@ public static class StageValidator
     /// <summary>Validates the stage tables among <paramref name="tables"/>: the set as read, the ids, every stage, and the solutions when given.</summary>
     public static IReadOnlyList<string> ValidateTables(IReadOnlyDictionary<string, MasterSourceTable> tables, IReadOnlyDictionary<int, StageSolution>? solutions = null)
     {
-        var set = StageSet.From(tables);
+        var (set, ids) = ParallelCheck.Both(() => StageSet.From(tables), () => CheckIds(tables.Values).ToList());
         var errors = new List<string>(set.Problems);
-        errors.AddRange(CheckIds(tables.Values));
+        errors.AddRange(ids);
         errors.AddRange(Validate(set, solutions));
         return errors;
     }
@@ -69,19 +70,31 @@ public static class StageValidator
             errors.Add("stage_normal_order marks no row for repeating, so play cannot continue past the last level");
         }
 
-        foreach (var level in set.Levels)
-        {
-            var before = errors.Count;
-            CheckLevel(level, set, errors);
-            if (errors.Count == before && solutions is not null)
+        // The tutorial checks build and solve boards of their own, on a worker while the levels are checked here.
+        var (_, tutorials) = ParallelCheck.Both(
+            () =>
             {
-                CheckSolution(level, set, solutions, errors);
-            }
-        }
+                foreach (var level in set.Levels)
+                {
+                    var before = errors.Count;
+                    CheckLevel(level, set, errors);
+                    if (errors.Count == before && solutions is not null)
+                    {
+                        CheckSolution(level, set, solutions, errors);
+                    }
+                }
 
-        CheckTutorials(set, solutions, errors);
-        CheckItemTutorial(set, "unlock_bomb_item_stage_count", "tutorial_item_bomb_target_id", errors);
-        CheckItemTutorial(set, "unlock_hammer_item_stage_count", "tutorial_item_hammer_target_id", errors);
+                return errors;
+            },
+            () =>
+            {
+                var found = new List<string>();
+                CheckTutorials(set, solutions, found);
+                CheckItemTutorial(set, "unlock_bomb_item_stage_count", "tutorial_item_bomb_target_id", found);
+                CheckItemTutorial(set, "unlock_hammer_item_stage_count", "tutorial_item_hammer_target_id", found);
+                return found;
+            });
+        errors.AddRange(tutorials);
         return errors;
     }
 
@@ -98,14 +111,30 @@ public static class StageValidator
         var width = -1;
         foreach (var row in level.StageRows)
         {
-            var n = Array.FindIndex(row, v => v < 0);
-            n = n < 0 ? row.Length : n;
-            if (row.Skip(n).Any(v => v >= 0))
+            var n = 0;
+            while (n < row.Length && row[n] >= 0)
+            {
+                n++;
+            }
+
+            var squareAfterPad = false;
+            for (var i = n; i < row.Length; i++)
+            {
+                squareAfterPad |= row[i] >= 0;
+            }
+
+            if (squareAfterPad)
             {
                 Error("a stage_contents row has -1 before a square; -1 may only pad the end of a row");
             }
 
-            if (row.Take(n).Any(v => v is < 0 or > 4))
+            var notAPiece = false;
+            for (var i = 0; i < n; i++)
+            {
+                notAPiece |= row[i] > 4;
+            }
+
+            if (notAPiece)
             {
                 Error("a stage_contents value is not a piece code 0 to 4");
             }
@@ -130,7 +159,16 @@ public static class StageValidator
             return;
         }
 
-        if (level.GimmickRows.Any(r => r.Skip(width).Any(v => v != 0)))
+        var beyond = false;
+        foreach (var row in level.GimmickRows)
+        {
+            for (var i = width; i < row.Length; i++)
+            {
+                beyond |= row[i] != 0;
+            }
+        }
+
+        if (beyond)
         {
             Error("a gimmick stands in a column beyond the board width");
         }
@@ -164,7 +202,8 @@ public static class StageValidator
                 var type = (GimmickType)TandryStageService.GetGimmickType(code);
                 var options = TandryStageService.ConvertOptionIds(code);
                 var hasPiece = stage.GetElement(r, c) > 0;
-                if (!_optionCount.TryGetValue(type, out var count))
+                var count = OptionCount(type);
+                if (count < 0)
                 {
                     Error($"gimmick code {code} at ({r}, {c}) names no gimmick");
                     continue;
@@ -207,7 +246,7 @@ public static class StageValidator
                         parts.Add(options[0]);
                         break;
                     case GimmickType.SwitchButton:
-                        buttons[options[0]] = buttons.GetValueOrDefault(options[0]) + 1;
+                        buttons[options[0]] = (buttons.TryGetValue(options[0], out var held) ? held : 0) + 1;
                         if (options[1] is not (1 or 2))
                         {
                             Error($"button {code} at ({r}, {c}) has rotate type {options[1]}; 1 (quarter) or 2 (half) turn something");
@@ -234,9 +273,23 @@ public static class StageValidator
             }
         }
 
-        foreach (var group in parts.Union(buttons.Keys))
+        // Every group with a part, then every group with only buttons.
+        foreach (var group in parts)
         {
-            var n = buttons.GetValueOrDefault(group);
+            CheckSwitchGroup(group);
+        }
+
+        foreach (var group in buttons.Keys)
+        {
+            if (!parts.Contains(group))
+            {
+                CheckSwitchGroup(group);
+            }
+        }
+
+        void CheckSwitchGroup(int group)
+        {
+            var n = buttons.TryGetValue(group, out var held) ? held : 0;
             if (n != 1)
             {
                 Error($"switch group {group} has {n} buttons; it needs exactly one");
@@ -247,18 +300,30 @@ public static class StageValidator
             }
         }
 
-        foreach (var group in holeSwitches.Where(g => !holeGroups.ContainsKey(g)))
+        foreach (var group in holeSwitches)
         {
-            Error($"hole switch of group {group} has no hole of its group");
+            if (!holeGroups.ContainsKey(group))
+            {
+                Error($"hole switch of group {group} has no hole of its group");
+            }
         }
 
         foreach (var (group, holes) in holeGroups)
         {
             // Without a switch a hole stays open; with one, the group's lowest order opens at load.
-            var open = holeSwitches.Contains(group) ? holes.Where(h => h.Order == holes.Min(x => x.Order)) : holes;
-            foreach (var hole in open.Where(h => stage.GetElement(h.Row, h.Col) > 0))
+            var switched = holeSwitches.Contains(group);
+            var lowest = int.MaxValue;
+            foreach (var hole in holes)
             {
-                Error($"a piece stands on the hole at ({hole.Row}, {hole.Col}), which is open at load");
+                lowest = Math.Min(lowest, hole.Order);
+            }
+
+            foreach (var hole in holes)
+            {
+                if ((!switched || hole.Order == lowest) && stage.GetElement(hole.Row, hole.Col) > 0)
+                {
+                    Error($"a piece stands on the hole at ({hole.Row}, {hole.Col}), which is open at load");
+                }
             }
         }
     }
@@ -282,7 +347,7 @@ public static class StageValidator
     {
         foreach (var (orderId, targetId) in set.Tutorials)
         {
-            var level = set.Levels.FirstOrDefault(l => l.OrderId == orderId);
+            var level = LevelOf(set, orderId);
             if (level is null)
             {
                 errors.Add($"stage_tutorial: level {orderId} does not exist");
@@ -303,10 +368,24 @@ public static class StageValidator
         }
     }
 
+    /// <summary>The first level with the number, or null.</summary>
+    private static StageEntry? LevelOf(StageSet set, int orderId)
+    {
+        foreach (var level in set.Levels)
+        {
+            if (level.OrderId == orderId)
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+
     private static void CheckItemTutorial(StageSet set, string unlockKey, string targetKey, List<string> errors)
     {
         var orderId = (int)set.Param(unlockKey);
-        var level = set.Levels.FirstOrDefault(l => l.OrderId == orderId);
+        var level = LevelOf(set, orderId);
         if (orderId <= 0 || level is null)
         {
             errors.Add($"parameter {unlockKey} = {orderId} names no level, so the item never unlocks");

@@ -45,4 +45,65 @@ public class MasterSetValidatorTests
         var errors = MasterSetValidator.Validate(tables, AppVersion());
         Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
     }
+
+    /// <summary>The shipped tables, each row a copy that a test may change.</summary>
+    private static Dictionary<string, MasterSourceTable> Copies() =>
+        MasterSourceTable.ReadFolder(MasterDataFolder.Masterdata).ToDictionary(
+            t => t.Key, t => new MasterSourceTable(t.Key, t.Value.Header, t.Value.Rows.Select(r => (JsonArray)r.DeepClone()).ToList()));
+
+    private static void Set(Dictionary<string, MasterSourceTable> tables, string table, Func<JsonArray, bool> row, string column, JsonNode value)
+    {
+        var source = tables[table];
+        source.Rows.First(row)[source.Header.ToList().IndexOf(column)] = value;
+    }
+
+    /// <summary>A piece square of the level's first layout row made code 5.</summary>
+    private static void BreakPiece(Dictionary<string, MasterSourceTable> tables, int contentId)
+    {
+        var contents = tables["stage_contents"];
+        var row = contents.Rows.First(r => (int)r[contents.Header.ToList().IndexOf("content_id")]! == contentId && r.Skip(2).Any(v => (int)v! > 0));
+        var square = Enumerable.Range(2, 10).First(c => (int)row[c]! > 0);
+        row[square] = 5;
+    }
+
+    [Fact]
+    public void Problems_of_every_check_come_in_the_order_of_the_checks_however_the_checks_are_scheduled()
+    {
+        var tables = Copies();
+        Set(tables, "stage_camera", r => (int)r[0]! == 2, "id", 1);
+        BreakPiece(tables, 7);
+        BreakPiece(tables, 3);
+        Set(tables, "stage_tutorial", r => (int)r[0]! == 2, "target_id", 999);
+        Set(tables, "parameter", r => (string)r[1]! == "unlock_hammer_item_stage_count", "number", 0);
+        Set(tables, "shop", r => (int)r[0]! == 2, "cost_type", "Video");
+        Set(tables, "shop", r => (int)r[0]! == 1, "item_type", "Nothing");
+
+        string[] expected =
+        [
+            "stage_camera: row id 1 does not follow 1 in ascending order",
+            "level 3 (stage 3): a stage_contents value is not a piece code 0 to 4",
+            "level 7 (stage 7): a stage_contents value is not a piece code 0 to 4",
+            "stage_tutorial: level 8 points at unique id 999, which is no object the player can tap there",
+            "parameter unlock_hammer_item_stage_count = 0 names no level, so the item never unlocks",
+            "shop row id 1: item_type 'Nothing' names no item type",
+            "shop row id 2: cost_type 'Video' names no cost type",
+        ];
+        for (var run = 0; run < 3; run++)
+        {
+            Assert.Equal(expected, MasterSetValidator.ValidateAll(tables, appVersion: AppVersion()));
+        }
+    }
+
+    [Fact]
+    public void A_stage_table_that_cannot_be_read_is_the_failure_reported_even_when_a_later_check_fails_too()
+    {
+        var tables = Copies();
+        Set(tables, "shop", r => (int)r[0]! == 1, "cost_type", "Purchase");
+        Set(tables, "shop", r => (int)r[0]! == 1, "iap_id", "not a number");
+        Set(tables, "stage_normal", r => (int)r[0]! == 1, "movable_count", "no budget");
+
+        var failure = Assert.Throws<FormatException>(() => MasterSetValidator.ValidateAll(tables));
+        Assert.Contains("no budget", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("not a number", Assert.Throws<FormatException>(() => MasterSetValidator.Validate(tables)).Message, StringComparison.Ordinal);
+    }
 }
