@@ -140,8 +140,16 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         if (value.TryGetValue<JsonElement>(out var e))
         {
             if (e.ValueKind != JsonValueKind.Number) return false;
-            if (e.TryGetInt64(out var l)) whole = l;
-            number = e.GetDouble();
+            // A whole number converts to the double its text parses to, so the decimal parse is only made for the others.
+            if (e.TryGetInt64(out var l))
+            {
+                whole = l;
+                number = l;
+            }
+            else
+            {
+                number = e.GetDouble();
+            }
             return true;
         }
         if (value.TryGetValue<long>(out var l64)) whole = l64;

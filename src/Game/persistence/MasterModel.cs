@@ -16,8 +16,7 @@ public abstract class MasterModel : BaseModel
     /// <exception cref="MasterDataFormatException">A table's member does not fit the table.</exception>
     public void CacheFromJson(JsonNode? gameMaster)
     {
-        var staged = Tables.Select(t => t.Stage(gameMaster)).ToList();
-        foreach (var s in staged) s.Commit();
+        foreach (var s in StageAll(gameMaster)) s.Commit();
     }
 
     /// <summary>Rewrites every table from its cache, all in one transaction.</summary>
@@ -41,7 +40,10 @@ public abstract class MasterModel : BaseModel
 
     /// <summary>Checks the whole document, writes every table in one transaction, and only then takes the rows into the caches.</summary>
     /// <returns>Null on success, else why nothing was written.</returns>
-    public string? Apply(JsonNode? gameMaster)
+    public string? Apply(JsonNode? gameMaster) => Apply(gameMaster, null);
+
+    /// <summary><see cref="Apply(JsonNode?)"/> with the rows already staged by <paramref name="staging"/>, which has finished.</summary>
+    private string? Apply(JsonNode? gameMaster, Task<List<IStagedMasterTable>>? staging)
     {
         LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
         // An empty envelope would otherwise rewrite every table from an empty cache.
@@ -50,7 +52,7 @@ public abstract class MasterModel : BaseModel
         List<IStagedMasterTable> staged;
         try
         {
-            staged = Tables.Select(t => t.Stage(gameMaster)).ToList();
+            staged = staging != null ? staging.GetAwaiter().GetResult() : StageAll(gameMaster);
         }
         catch (MasterDataFormatException e)
         {
@@ -77,8 +79,37 @@ public abstract class MasterModel : BaseModel
         while (request.MoveNext()) yield return request.Current;
         if (!done) failure = "the master request ended without an answer";
         if (failure == null && node == null) failure = "the master file holds no \"gameMaster\"";
-        if (failure == null && check != null) failure = node is JsonObject tables ? check(tables) : $"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables";
-        failure ??= Apply(node);
+        if (failure == null && check != null)
+        {
+            if (node is JsonObject tables)
+            {
+                // The rows are staged on a worker while the check reads the same document here; only once both are done
+                // is anything written, and a file the check refuses is not written at all.
+                var staging = Task.Run(() => StageAll(tables));
+                failure = check(tables);
+                ((IAsyncResult)staging).AsyncWaitHandle.WaitOne();
+                if (failure == null) failure = Apply(node, staging);
+                else _ = staging.Exception;
+            }
+            else
+            {
+                failure = $"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables";
+            }
+        }
+        else
+        {
+            failure ??= Apply(node);
+        }
         if (failure != null) onFail(failure);
+    }
+
+    /// <summary>Every table's rows parsed from the node, nothing cached or written.</summary>
+    /// <exception cref="MasterDataFormatException">A table's member does not fit the table.</exception>
+    private List<IStagedMasterTable> StageAll(JsonNode? gameMaster)
+    {
+        var tables = Tables;
+        var staged = new List<IStagedMasterTable>(tables.Count);
+        foreach (var table in tables) staged.Add(table.Stage(gameMaster));
+        return staged;
     }
 }

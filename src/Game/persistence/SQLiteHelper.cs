@@ -810,8 +810,8 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
                 }
                 rc = raw.sqlite3_step(stmt);
                 if (rc != Define.SQLITE_DONE) return rc;
+                // Every parameter is bound again for the next row, so the old values need no clearing.
                 raw.sqlite3_reset(stmt);
-                raw.sqlite3_clear_bindings(stmt);
             }
             return Define.SQLITE_OK;
         }

@@ -130,6 +130,35 @@ public sealed class StartupLoadTests : IDisposable
         Assert.Equal("こんにちは", WordService.I.GetWord("hello_ja"));
     }
 
+    [Fact]
+    public void A_file_the_check_refuses_gives_the_checks_reason_though_its_rows_fail_too_and_one_only_its_rows_fail_gives_theirs()
+    {
+        Assert.True(new GameStart().Run());
+        var names = DBModel.I.Game.Tables.Select(t => t.TableName).ToList();
+        var version = MasterSet.Version(MasterSet.Released(4, "1.0.0"));
+
+        // A budget in words: the check cannot read it, and neither can the row conversion that runs beside the check.
+        _db.Restart();
+        var both = new FakeMasterClient { VersionNode = version };
+        both.GameNode!["stage_normal"]![2]![3] = "five";
+        var refusal = MasterDownloadCheck.Game(both.GameNode.AsObject(), version, names);
+        Assert.StartsWith("the game master file cannot be played and was not written", refusal, StringComparison.Ordinal);
+        var start = new GameStart { Client = both, AppVersion = "1.0.0" };
+        Assert.False(start.Run());
+        Assert.Equal(refusal, start.Failure);
+
+        // A reward's count in words: nothing the check reads, so the row conversion's reason is the one given.
+        _db.Restart();
+        var rows = new FakeMasterClient { VersionNode = version };
+        var reward = rows.GameNode!["reward"]!.AsArray();
+        reward[2]![reward[0]!.AsArray().Select(c => (string)c!).ToList().IndexOf("item_count")] = "plenty";
+        Assert.Null(MasterDownloadCheck.Game(rows.GameNode.AsObject(), version, names));
+        start = new GameStart { Client = rows, AppVersion = "1.0.0" };
+        Assert.False(start.Run());
+        Assert.Equal("master table 'reward' row 2: column 'item_count': \"plenty\" is not an integer", start.Failure);
+        Assert.DoesNotContain("plenty", GameStart.Snapshot(), StringComparison.Ordinal);
+    }
+
     private static string WithoutVersionTables(string snapshot)
     {
         var kept = new List<string>();
