@@ -12,7 +12,15 @@ public sealed class Column<T> where T : BaseDTO
     private readonly Func<T, object?> _get;
     private readonly Action<T, object> _set;
 
-    private Column(string name, string attrType, string defaultLiteral, ColumnKind kind, Func<T, object?> get, Action<T, object> set)
+    // The field's own getter, by kind: a write reads the field through it without boxing the value.
+    private readonly Func<T, int>? _int;
+    private readonly Func<T, long>? _long;
+    private readonly Func<T, bool>? _bool;
+    private readonly Func<T, float>? _float;
+    private readonly Func<T, string?>? _text;
+
+    private Column(string name, string attrType, string defaultLiteral, ColumnKind kind, Func<T, object?> get, Action<T, object> set,
+        Func<T, int>? asInt = null, Func<T, long>? asLong = null, Func<T, bool>? asBool = null, Func<T, float>? asFloat = null, Func<T, string?>? asText = null)
     {
         Name = name;
         AttrType = attrType;
@@ -20,6 +28,11 @@ public sealed class Column<T> where T : BaseDTO
         Kind = kind;
         _get = get;
         _set = set;
+        _int = asInt;
+        _long = asLong;
+        _bool = asBool;
+        _float = asFloat;
+        _text = asText;
     }
 
     public string Name { get; }
@@ -34,27 +47,42 @@ public sealed class Column<T> where T : BaseDTO
 
     // Each setter converts to its field's own type, so a value read is not boxed a second time on its way into the record.
     public static Column<T> Id(Func<T, int> get, Action<T, int> set) =>
-        new("id", Database.AttrType.PrimaryKey, "1", ColumnKind.Int, r => get(r), (r, v) => set(r, ToInt(v)));
+        new("id", Database.AttrType.PrimaryKey, "1", ColumnKind.Int, r => get(r), (r, v) => set(r, ToInt(v)), asInt: get);
 
     public static Column<T> Int(string name, Func<T, int> get, Action<T, int> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Int, r => get(r), (r, v) => set(r, ToInt(v)));
+        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Int, r => get(r), (r, v) => set(r, ToInt(v)), asInt: get);
 
     /// <summary>A 64-bit integer column (times in seconds), read back in 64 bits.</summary>
     public static Column<T> Long(string name, Func<T, long> get, Action<T, long> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Long, r => get(r), (r, v) => set(r, ToLong(v)));
+        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Long, r => get(r), (r, v) => set(r, ToLong(v)), asLong: get);
 
     /// <summary>A boolean stored as the integer 1 or 0.</summary>
     public static Column<T> Bool(string name, Func<T, bool> get, Action<T, bool> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Bool, r => get(r), (r, v) => set(r, ToLong(v) != 0));
+        new(name, Database.AttrType.Integer, defaultLiteral, ColumnKind.Bool, r => get(r), (r, v) => set(r, ToLong(v) != 0), asBool: get);
 
     public static Column<T> Float(string name, Func<T, float> get, Action<T, float> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Real, defaultLiteral, ColumnKind.Float, r => get(r), (r, v) => set(r, ToFloat(v)));
+        new(name, Database.AttrType.Real, defaultLiteral, ColumnKind.Float, r => get(r), (r, v) => set(r, ToFloat(v)), asFloat: get);
 
     public static Column<T> Text(string name, Func<T, string?> get, Action<T, string> set, string defaultLiteral = "0") =>
-        new(name, Database.AttrType.Text, defaultLiteral, ColumnKind.Text, r => get(r), (r, v) => set(r, ToText(v)));
+        new(name, Database.AttrType.Text, defaultLiteral, ColumnKind.Text, r => get(r), (r, v) => set(r, ToText(v)), asText: get);
 
     /// <summary>The field's value: <c>int</c>, <c>long</c>, <c>bool</c>, <c>float</c> or <c>string</c> (null for a missing text).</summary>
     public object? GetValue(T row) => _get(row);
+
+    /// <summary>The field of an integer kind (<see cref="ColumnKind.Int"/>, <see cref="ColumnKind.Long"/>, <see cref="ColumnKind.Bool"/>) as the integer stored, a boolean as 1 or 0.</summary>
+    public long GetInteger(T row) => Kind switch
+    {
+        ColumnKind.Int => _int!(row),
+        ColumnKind.Long => _long!(row),
+        ColumnKind.Bool => _bool!(row) ? 1 : 0,
+        _ => throw new InvalidOperationException($"column '{Name}' holds no integer"),
+    };
+
+    /// <summary>The field of a <see cref="ColumnKind.Float"/> column.</summary>
+    public float GetFloat(T row) => _float is { } get ? get(row) : throw new InvalidOperationException($"column '{Name}' holds no number");
+
+    /// <summary>The field of a <see cref="ColumnKind.Text"/> column; null for a missing text.</summary>
+    public string? GetText(T row) => _text is { } get ? get(row) : throw new InvalidOperationException($"column '{Name}' holds no text");
 
     /// <summary>Sets the field from a stored or parsed value, converting it to the field's type.</summary>
     /// <exception cref="FormatException">The value does not convert to the field's type.</exception>

@@ -805,7 +805,7 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
             {
                 for (int i = 0; i < columns.Count; i++)
                 {
-                    rc = Bind(stmt, i + 1, columns[i].AttrType, columns[i].GetValue(row));
+                    rc = Bind(stmt, i + 1, columns[i], row);
                     if (rc != Define.SQLITE_OK) return rc;
                 }
                 rc = raw.sqlite3_step(stmt);
@@ -821,31 +821,13 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         }
     }
 
-    private static int Bind(sqlite3_stmt stmt, int index, string attrType, object? value)
+    /// <summary>Binds the row's field in the column's own type; the kind fixes the stored type, so no value is boxed on the way.</summary>
+    private static int Bind<T>(sqlite3_stmt stmt, int index, Column<T> column, T row) where T : BaseDTO => column.Kind switch
     {
-        switch (attrType)
-        {
-            case AttrType.PrimaryKey:
-            case AttrType.Integer:
-                return value switch
-                {
-                    int i => raw.sqlite3_bind_int64(stmt, index, i),
-                    long l => raw.sqlite3_bind_int64(stmt, index, l),
-                    bool b => raw.sqlite3_bind_int64(stmt, index, b ? 1 : 0),
-                    _ => Define.SQLITE_MISMATCH,
-                };
-            case AttrType.Real:
-                return value switch
-                {
-                    float f => raw.sqlite3_bind_double(stmt, index, f),
-                    double d => raw.sqlite3_bind_double(stmt, index, d),
-                    _ => Define.SQLITE_MISMATCH,
-                };
-            case AttrType.Text:
-                // A null text fails the whole list, so a half-written record never reaches the file.
-                return value is string s ? raw.sqlite3_bind_text(stmt, index, s) : Define.SQLITE_MISMATCH;
-            default:
-                return Define.SQLITE_MISMATCH;
-        }
-    }
+        ColumnKind.Int or ColumnKind.Long or ColumnKind.Bool => raw.sqlite3_bind_int64(stmt, index, column.GetInteger(row)),
+        ColumnKind.Float => raw.sqlite3_bind_double(stmt, index, column.GetFloat(row)),
+        // A null text fails the whole list, so a half-written record never reaches the file.
+        ColumnKind.Text => column.GetText(row) is { } text ? raw.sqlite3_bind_text(stmt, index, text) : Define.SQLITE_MISMATCH,
+        _ => Define.SQLITE_MISMATCH,
+    };
 }
