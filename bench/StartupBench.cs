@@ -103,8 +103,9 @@ public sealed class StartupBench : IBenchmark
         var first = M(r => At(r, "first-frame"));
         var playable = M(r => At(r, "playable"));
         var splash = M(r => Span(r, "first-frame", "splash-over"));
-        // The pause is the gauge's last wait alone, its set length; loading the puzzle scene after it is work.
-        var finishing = M(r => Math.Min(Span(r, "state-" + LoadingState.Finishing, "puzzle-scene"), LoadingSceneVM.FINISH_WAIT_SECONDS * 1000.0));
+        // The pause is the gauge's last wait alone, as long as it really took: it counts game time, so after a long frame
+        // it ends sooner than its set length. Loading the puzzle scene after it is work.
+        var finishing = M(r => Math.Min(Span(r, "state-" + LoadingState.Finishing, "pause-over"), LoadingSceneVM.FINISH_WAIT_SECONDS * 1000.0));
         var sceneToTaps = M(r => Span(r, "puzzle-scene", "playable"));
         var timed = splash + finishing;
         var work = playable - timed;

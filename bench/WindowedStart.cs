@@ -33,22 +33,31 @@ internal static class WindowedStart
         var world = host.World;
         figures["set-up"] = Now();
         LoadingState? last = null;
+        LoadingSceneVM? boot = null;
+        var previousUpdate = 0.0;
         Observable.EveryUpdate(world.FrameProvider).Subscribe(_ =>
         {
+            var now = Now();
             // Updates of frame 2 run after frame 1 was presented.
-            if (world.Time.FrameCount == 1) figures["first-update"] = Now();
-            if (world.Time.FrameCount == 2) figures["first-frame"] = Now();
-            if (world.FindObjectOfType<LoadingSceneVM>()?.State is { } state && state != last)
+            if (world.Time.FrameCount == 1) figures["first-update"] = now;
+            if (world.Time.FrameCount == 2) figures["first-frame"] = now;
+            // Kept once found: the boot's last state is read after its scene has gone.
+            boot ??= world.FindObjectOfType<LoadingSceneVM>();
+            if (boot?.State is { } state && state != last)
             {
-                figures["state-" + state] = Now();
-                if (state != LoadingState.WaitingForSplash && !figures.ContainsKey("splash-over")) figures["splash-over"] = Now();
+                figures["state-" + state] = now;
+                if (state != LoadingState.WaitingForSplash && !figures.ContainsKey("splash-over")) figures["splash-over"] = now;
+                // The boot's routines run after the updates, so its wait ended after the previous frame's update at the latest.
+                if (state == LoadingState.Done) figures["pause-over"] = previousUpdate;
                 last = state;
             }
 
-            if (!figures.ContainsKey("puzzle-scene") && world.Scenes.ActiveSceneName == GlobalSceneName.InGame) figures["puzzle-scene"] = Now();
+            previousUpdate = now;
+
+            if (!figures.ContainsKey("puzzle-scene") && world.Scenes.ActiveSceneName == GlobalSceneName.InGame) figures["puzzle-scene"] = now;
             if (Pellwick.Program.IsPlayable(world) && !figures.ContainsKey("playable"))
             {
-                figures["playable"] = Now();
+                figures["playable"] = now;
                 world.Application.Quit();
             }
 
