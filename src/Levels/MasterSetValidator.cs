@@ -16,6 +16,7 @@ public static class MasterSetValidator
     private static readonly HashSet<string> _missionKeys = ["play", "stage_clear", "ad", "ad_reward_video", "ad_interstitial"];
     private static readonly string[] _termColumns = ["start_date", "end_date"];
     private static readonly CultureInfo _dateCulture = CultureInfo.GetCultureInfo("en-US");
+    private const string _dateFormat = "yyyy-M-d H:mm:ss";
 
     /// <summary>Every check of a master source folder: ids, the surrounding tables, the stages and their solutions.</summary>
     public static IReadOnlyList<string> ValidateFolder(string masterdataFolder, string? appVersion = null) =>
@@ -31,6 +32,13 @@ public static class MasterSetValidator
         errors.AddRange(around);
         return errors;
     }
+
+    /// <summary>
+    /// Reads one date text as the term check reads the shop's, and nothing else. The first date read of a run loads the
+    /// culture's calendar data, by far the largest part of a first check; done ahead, on a worker, a check that follows
+    /// does not wait for it.
+    /// </summary>
+    public static void ReadFirstDate() => DateTime.TryParseExact("2000-1-1 0:00:00", _dateFormat, _dateCulture, DateTimeStyles.None, out _);
 
     public static IReadOnlyList<string> Validate(IReadOnlyDictionary<string, MasterSourceTable> tables, string? appVersion = null)
     {
@@ -91,7 +99,7 @@ public static class MasterSetValidator
             {
                 // The term test accepts exactly "none" as an open bound and parses anything else as a date.
                 var text = shop.Text(i, column);
-                if (text != "none" && !DateTime.TryParseExact(text, "yyyy-M-d H:mm:ss", _dateCulture, DateTimeStyles.None, out _)) Fail(shop, i, $"{column} '{text}' is neither \"none\" nor a date yyyy-M-d H:mm:ss");
+                if (text != "none" && !DateTime.TryParseExact(text, _dateFormat, _dateCulture, DateTimeStyles.None, out _)) Fail(shop, i, $"{column} '{text}' is neither \"none\" nor a date yyyy-M-d H:mm:ss");
             }
         }
 

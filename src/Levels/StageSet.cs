@@ -52,8 +52,8 @@ public sealed class StageSet
             parameters.TryAdd(parameter.Text(i, "keyword"), parameter.Number(i, "number"));
         }
 
-        var contents = Rows(Table("stage_contents"));
-        var gimmicks = Rows(Table("gimmick_contents"));
+        // The two layout tables are most of a set's values; each is read on a thread of its own.
+        var (contents, gimmicks) = ParallelCheck.Both(() => Rows(Table("stage_contents")), () => Rows(Table("gimmick_contents")));
         var camera = Table("stage_camera");
         var cameraIds = new HashSet<int>();
         for (var i = 0; i < camera.Rows.Count; i++)

@@ -88,11 +88,23 @@ public static class StageValidator
             },
             () =>
             {
-                var found = new List<string>();
-                CheckTutorials(set, solutions, found);
-                CheckItemTutorial(set, "unlock_bomb_item_stage_count", "tutorial_item_bomb_target_id", found);
-                CheckItemTutorial(set, "unlock_hammer_item_stage_count", "tutorial_item_hammer_target_id", found);
-                return found;
+                // The stage tutorials and the item tutorials build boards of their own, side by side too.
+                var (stageTutorials, itemTutorials) = ParallelCheck.Both(
+                    () =>
+                    {
+                        var found = new List<string>();
+                        CheckTutorials(set, solutions, found);
+                        return found;
+                    },
+                    () =>
+                    {
+                        var found = new List<string>();
+                        CheckItemTutorial(set, "unlock_bomb_item_stage_count", "tutorial_item_bomb_target_id", found);
+                        CheckItemTutorial(set, "unlock_hammer_item_stage_count", "tutorial_item_hammer_target_id", found);
+                        return found;
+                    });
+                stageTutorials.AddRange(itemTutorials);
+                return stageTutorials;
             });
         errors.AddRange(tutorials);
         return errors;

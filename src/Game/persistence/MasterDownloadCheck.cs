@@ -22,10 +22,15 @@ public static class MasterDownloadCheck
     /// <summary>Tables the game stores but never reads; a file may leave them out.</summary>
     private static readonly HashSet<string> _unread = [MainMissionDAO.TABLE_NAME];
 
+    /// <summary>Set once the first date read of the run has been started.</summary>
+    private static int _dateReadStarted;
+
     /// <summary>Checks the version file's "gameMaster" node; null when it may be written, else why not.</summary>
+    /// <remarks>The version file comes a download before the game file, so the game check's first date read is started here.</remarks>
     public static string? Version(JsonObject version)
     {
         ArgumentNullException.ThrowIfNull(version);
+        if (Interlocked.Exchange(ref _dateReadStarted, 1) == 0) Task.Run(MasterSetValidator.ReadFirstDate);
         var problems = new List<string>();
         var tables = Read(version, problems);
         // A file without released rows is left to the version rules (a stored game master keeps serving); rows it has must be sane.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using System.Text.Json.Nodes;
 
 namespace Shared.Database;
@@ -105,11 +106,27 @@ public abstract class MasterModel : BaseModel
 
     /// <summary>Every table's rows parsed from the node, nothing cached or written.</summary>
     /// <exception cref="MasterDataFormatException">A table's member does not fit the table.</exception>
+    /// <remarks>
+    /// The tables are staged side by side, each by its own table object; should several fail, the first in table order
+    /// is the one reported, as one after the other would.
+    /// </remarks>
     private List<IStagedMasterTable> StageAll(JsonNode? gameMaster)
     {
         var tables = Tables;
-        var staged = new List<IStagedMasterTable>(tables.Count);
-        foreach (var table in tables) staged.Add(table.Stage(gameMaster));
-        return staged;
+        var staged = new IStagedMasterTable[tables.Count];
+        var failures = new ExceptionDispatchInfo?[tables.Count];
+        Parallel.For(0, tables.Count, i =>
+        {
+            try
+            {
+                staged[i] = tables[i].Stage(gameMaster);
+            }
+            catch (Exception e)
+            {
+                failures[i] = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        foreach (var failure in failures) failure?.Throw();
+        return [.. staged];
     }
 }

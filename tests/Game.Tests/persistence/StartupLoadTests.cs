@@ -159,6 +159,28 @@ public sealed class StartupLoadTests : IDisposable
         Assert.DoesNotContain("plenty", GameStart.Snapshot(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Of_two_tables_whose_rows_do_not_convert_the_first_in_table_order_is_named_and_nothing_is_written()
+    {
+        Assert.True(new GameStart().Run());
+        var before = GameStart.Snapshot();
+        var game = MasterSet.GameMaster("game");
+        static void Spoil(JsonObject game, string table, string column, string value)
+        {
+            var rows = game[table]!.AsArray();
+            rows[2]![rows[0]!.AsArray().Select(c => (string)c!).ToList().IndexOf(column)] = value;
+        }
+        // The reward table stands after the camera table; the tables are staged side by side, yet the camera is named.
+        Spoil(game, "reward", "item_count", "plenty");
+        Spoil(game, "stage_camera", "position_x", "far");
+
+        for (var run = 0; run < 3; run++)
+        {
+            Assert.Equal("master table 'stage_camera' row 2: column 'position_x': \"far\" is not a number", DBModel.I.Game.Apply(game));
+        }
+        Assert.Equal(before, GameStart.Snapshot());
+    }
+
     private static string WithoutVersionTables(string snapshot)
     {
         var kept = new List<string>();
