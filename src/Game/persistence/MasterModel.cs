@@ -87,8 +87,15 @@ public abstract class MasterModel : BaseModel
                 // The rows are staged on a worker while the check reads the same document here; only once both are done
                 // is anything written, and a file the check refuses is not written at all.
                 var staging = Task.Run(() => StageAll(tables));
-                failure = check(tables);
-                ((IAsyncResult)staging).AsyncWaitHandle.WaitOne();
+                try
+                {
+                    failure = check(tables);
+                }
+                finally
+                {
+                    // Even a check that throws leaves no staging behind to race the next download's.
+                    ((IAsyncResult)staging).AsyncWaitHandle.WaitOne();
+                }
                 if (failure == null) failure = Apply(node, staging);
                 else _ = staging.Exception;
             }
