@@ -26,7 +26,10 @@ internal sealed class PuzzleScreen : IDisposable
         Host.Renderer = Renderer;
         UiSystem.Install(Host.World);
         GameLog.Enabled = false;
-        Pellwick.Program.Setup(Host.World, _folder, Path.Combine(AppContext.BaseDirectory, "Assets"), Pellwick.Program.Settings(null), Pellwick.Program.BoardSceneView);
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        // With a painter the fonts load as the window's start loads them.
+        var fonts = painter != null ? Shared.UI.GameFonts.StartLoading(assets, forWindow: true) : null;
+        Pellwick.Program.Setup(Host.World, _folder, assets, Pellwick.Program.Settings(null), Pellwick.Program.BoardSceneView, fonts: fonts);
     }
 
     public HeadlessHost Host { get; }

@@ -67,6 +67,15 @@ public sealed class PainterWindowTests
             }
 
             Assert.Equal(Draw(Atlas()).Pixels, Draw(prepared).Pixels);
+
+            // Only drawn: its pixels go at the upload, the picture stays, and a second GPU cannot have it.
+            var gpuOnly = Atlas();
+            gpuOnly.GpuOnly = true;
+            Task.Run(() => TextureUpload.Prepare(gpuOnly)).Wait();
+            Assert.Equal(Draw(Atlas()).Pixels, Draw(gpuOnly).Pixels);
+            Assert.True(gpuOnly.IsReleased);
+            Assert.Empty(gpuOnly.Pixels);
+            Assert.Contains("released", Assert.Throws<InvalidOperationException>(() => Draw(gpuOnly)).Message, StringComparison.Ordinal);
         });
     }
 

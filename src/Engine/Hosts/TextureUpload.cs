@@ -24,13 +24,22 @@ public static class TextureUpload
     public static void Prepare(PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
+        image.ThrowIfReleased();
         var (format, levels, size) = Layout(image);
         var data = GC.AllocateUninitializedArray<byte>((int)size);
         Fill(image, format, levels, data);
         s_prepared.AddOrUpdate(image, new Prepared(image.Version, format, levels, data));
     }
 
-    internal static unsafe Texture2D Load(PixelImage image)
+    /// <summary>Uploads an image; a <see cref="PixelImage.GpuOnly"/> one lets its pixels go once the GPU holds them.</summary>
+    internal static Texture2D Load(PixelImage image)
+    {
+        var texture = LoadPixels(image);
+        if (image.GpuOnly) image.ReleasePixels();
+        return texture;
+    }
+
+    private static unsafe Texture2D LoadPixels(PixelImage image)
     {
         if (s_prepared.TryGetValue(image, out var ready))
         {
@@ -41,6 +50,7 @@ public static class TextureUpload
             }
         }
 
+        image.ThrowIfReleased();
         var (format, levels, size) = Layout(image);
         // Native memory, freed at once: a managed buffer of this size would stay resident in the large-object heap.
         var chain = (byte*)NativeMemory.Alloc((nuint)size);

@@ -21,8 +21,24 @@ public sealed class PixelImage
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; empty once <see cref="ReleasePixels"/> has let them go.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Whether only a GPU needs the pixels once they are uploaded (an atlas that is only ever drawn): the window's
+    /// painter then lets the CPU copy go at the first upload.
+    /// </summary>
+    public bool GpuOnly { get; set; }
+
+    /// <summary>Whether the pixels have been let go; the image keeps its size and version but can no longer be read or changed.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Lets the CPU copy of the pixels go, for an image a GPU already holds.</summary>
+    public void ReleasePixels()
+    {
+        Pixels = [];
+        IsReleased = true;
+    }
 
     /// <summary>Whether the renderer builds mipmaps (font atlases drawn small).</summary>
     public bool Mipmapped { get; set; }
@@ -33,6 +49,7 @@ public sealed class PixelImage
     /// <summary>The colour at a pixel.</summary>
     public Color GetPixel(int x, int y)
     {
+        ThrowIfReleased();
         var i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
@@ -40,6 +57,7 @@ public sealed class PixelImage
     /// <summary>Sets a pixel, ignoring positions outside the image.</summary>
     public void SetPixel(int x, int y, Color c)
     {
+        ThrowIfReleased();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         var (r, g, b, a) = c.ToBytes();
         var i = (y * Width + x) * 4;
@@ -67,5 +85,14 @@ public sealed class PixelImage
     }
 
     /// <summary>Marks the image changed after writing <see cref="Pixels"/> directly.</summary>
-    public void Touch() => Version++;
+    public void Touch()
+    {
+        ThrowIfReleased();
+        Version++;
+    }
+
+    internal void ThrowIfReleased()
+    {
+        if (IsReleased) throw new InvalidOperationException($"the pixels of this {Width}x{Height} image were released once a GPU held them; it can only be drawn where it was uploaded");
+    }
 }

@@ -20,8 +20,13 @@ public sealed class GameFonts
         _text = FontLoader.InBackground(() =>
         {
             var text = FontLoader.LoadDefault(Path.Combine(fonts, TEXT_FILE), Path.Combine(fonts, GLYPH_LIST));
-            // The window's first frame then only copies the atlas's levels to the GPU.
-            if (forWindow && text.Atlas is { } atlas) TextureUpload.Prepare(atlas);
+            // The window's first frame then only copies the atlas's levels to the GPU; text is only ever drawn from
+            // there, so the 8 MB of pixels go once it has them.
+            if (forWindow && text.Atlas is { } atlas)
+            {
+                TextureUpload.Prepare(atlas);
+                atlas.GpuOnly = true;
+            }
             return text;
         });
         _icons = FontLoader.InBackground(() => IconFont.Load(Path.Combine(fonts, IconFont.FILE_NAME)));
