@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json.Nodes;
 using MasterData;
 using Tandry.Validation;
@@ -84,30 +85,61 @@ public static class MasterDownloadCheck
     }
 
     /// <summary>Every member as a table, each text checked; problems of shape or text are added to <paramref name="problems"/>.</summary>
+    /// <remarks>The members are read side by side; their outcomes are taken in member order, as reading them one after the other gives.</remarks>
     private static Dictionary<string, MasterSourceTable> Read(JsonObject node, List<string> problems)
     {
-        var tables = new Dictionary<string, MasterSourceTable>(StringComparer.Ordinal);
+        const string BROKEN_NAME = "a table name is not valid UTF-16 (a lone surrogate)";
+        var members = new List<KeyValuePair<string, JsonNode?>>();
+        var nameBroken = false;
         try
         {
-            foreach (var (name, member) in node)
-            {
-                if (FirstBrokenText(member) is { } where)
-                {
-                    problems.Add($"{name}: {where} holds a text that is not valid UTF-16 (a lone surrogate)");
-                    continue;
-                }
-                var table = MasterTable.From(name, member);
-                if (!table.IsSuccess) problems.Add(table.Error);
-                else if (table.Value.HasHeader) tables[name] = new MasterSourceTable(name, table.Value.Header, table.Value.Rows);
-            }
+            foreach (var member in node) members.Add(member);
         }
         catch (InvalidOperationException)
         {
             // A member name that is not whole UTF-16 fails while the object is walked.
-            problems.Add("a table name is not valid UTF-16 (a lone surrogate)");
+            nameBroken = true;
         }
 
+        var outcomes = new (string? Problem, MasterSourceTable? Table)[members.Count];
+        var failures = new ExceptionDispatchInfo?[members.Count];
+        Parallel.For(0, members.Count, i =>
+        {
+            try
+            {
+                outcomes[i] = ReadMember(members[i].Key, members[i].Value);
+            }
+            catch (Exception e)
+            {
+                failures[i] = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+
+        var tables = new Dictionary<string, MasterSourceTable>(StringComparer.Ordinal);
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (failures[i] is { } failure)
+            {
+                // A name inside the member that is not whole UTF-16 fails the same way, and ends the reading there.
+                if (failure.SourceException is not InvalidOperationException) failure.Throw();
+                problems.Add(BROKEN_NAME);
+                return tables;
+            }
+            var (problem, table) = outcomes[i];
+            if (problem != null) problems.Add(problem);
+            else if (table != null) tables[members[i].Key] = table;
+        }
+        if (nameBroken) problems.Add(BROKEN_NAME);
         return tables;
+    }
+
+    /// <summary>One member as a table, or the problem of its text or shape; null for both when it has no header.</summary>
+    private static (string? Problem, MasterSourceTable? Table) ReadMember(string name, JsonNode? member)
+    {
+        if (FirstBrokenText(member) is { } where) return ($"{name}: {where} holds a text that is not valid UTF-16 (a lone surrogate)", null);
+        var table = MasterTable.From(name, member);
+        if (!table.IsSuccess) return (table.Error, null);
+        return (null, table.Value.HasHeader ? new MasterSourceTable(name, table.Value.Header, table.Value.Rows) : null);
     }
 
     /// <summary>Where the first text that is not whole UTF-16 stands, or null.</summary>

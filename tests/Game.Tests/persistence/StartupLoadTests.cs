@@ -181,6 +181,26 @@ public sealed class StartupLoadTests : IDisposable
         Assert.Equal(before, GameStart.Snapshot());
     }
 
+    [Fact]
+    public void A_refusal_names_the_problems_of_the_members_in_their_order_however_the_members_are_read()
+    {
+        var names = new GameMasterModel().Tables.Select(t => t.TableName).ToList();
+        var version = MasterSet.Version(MasterSet.Released(4, "1.0.0"));
+        var game = MasterSet.GameMaster("game");
+        game["gdpr_partner_link"] = 5;
+        game["reward"]![2]![2] = JsonNode.Parse("\"\\ud800\"");
+        game["word"]![3] = new JsonArray(2, "hello_ja");
+
+        // The three refused tables then count as missing: the "3 more".
+        const string expected = "the game master file cannot be played and was not written: table 'gdpr_partner_link' is not an array; "
+            + "reward: element 2 element 2 holds a text that is not valid UTF-16 (a lone surrogate); "
+            + "table 'word' row 3 has 2 values but the header names 3 columns (and 3 more)";
+        for (var run = 0; run < 3; run++)
+        {
+            Assert.Equal(expected, MasterDownloadCheck.Game(game, version, names));
+        }
+    }
+
     private static string WithoutVersionTables(string snapshot)
     {
         var kept = new List<string>();
