@@ -35,4 +35,28 @@ public sealed class StartupJitProfileTests : IDisposable
         File.WriteAllText(profile.FullName, "not a profile");
         Assert.Equal(0, RunHeadless());
     }
+
+    [Theory]
+    // own profile, shipped profile → the data folder's profile afterwards
+    [InlineData(null, null, null)]
+    [InlineData(null, "shipped", "shipped")]
+    [InlineData("own", "shipped", "own")]
+    [InlineData("own", null, "own")]
+    public void A_fresh_save_starts_from_the_shipped_profile_and_a_used_one_keeps_its_own(string? own, string? shipped, string? expected)
+    {
+        var data = Path.Combine(_folder, "data");
+        var build = Path.Combine(_folder, "build");
+        Directory.CreateDirectory(build);
+        if (own != null)
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, StartupJitProfile.FILE_NAME), own);
+        }
+        if (shipped != null) File.WriteAllText(Path.Combine(build, StartupJitProfile.FILE_NAME), shipped);
+
+        StartupJitProfile.TakeShipped(data, build);
+
+        var profile = Path.Combine(data, StartupJitProfile.FILE_NAME);
+        Assert.Equal(expected, File.Exists(profile) ? File.ReadAllText(profile) : null);
+    }
 }
