@@ -257,10 +257,14 @@ public sealed partial class DBModel : Singleton<DBModel>
                 onFail(attempt.Failure);
                 yield break;
             }
-            // Only now that every game table is written does the stored version move on.
-            rules.GameMasterStored();
         }
-        rules.RefreshAppVersion();
+        // Only now that every game table is written does the stored version move on; it and the application version
+        // reach the player record in one commit.
+        using (SaveLedger.I.Change())
+        {
+            if (download) rules.GameMasterStored();
+            rules.RefreshAppVersion();
+        }
         IsCompleteLoadMasterData = true;
     }
 

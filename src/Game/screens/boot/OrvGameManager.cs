@@ -89,11 +89,15 @@ public sealed class OrvGameManager : OrvSingletonComponent<OrvGameManager>
     /// <summary>Lets the services that read master rows cache them.</summary>
     public void CacheData()
     {
-        AdShopService.I.Init();
-        FreeShopService.I.Init();
-        NormalStageService.I.Init();
-        HeartService.I.Init();
-        DailyMissionService.I.Init();
+        // The rows a first start gives these services reach the save in one commit.
+        using (SaveLedger.I.Change())
+        {
+            AdShopService.I.Init();
+            FreeShopService.I.Init();
+            NormalStageService.I.Init();
+            HeartService.I.Init();
+            DailyMissionService.I.Init();
+        }
     }
 
     /// <summary>Nothing to do when the game comes back; notifications were already cancelled.</summary>

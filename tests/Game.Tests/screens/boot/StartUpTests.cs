@@ -89,6 +89,37 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_master_load_commits_each_master_file_once_then_the_player_record_once_and_the_services_first_rows_once()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // first start: version file, game file, the record's versions, the services' first rows; later: the version file alone
+            foreach (var (start, expected) in new[] { ("first", 4), ("later", 1) })
+            {
+                using var run = new BootRun(folder);
+                var before = start == "first" ? 0 : 1;
+                var commits = 0;
+                SQLiteHelper.I.BeforeCommit = () =>
+                {
+                    if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == before) commits++;
+                    return SQLiteHelper.Define.SQLITE_OK;
+                };
+                run.StartToPuzzle();
+                SQLiteHelper.I.BeforeCommit = null;
+
+                Assert.True(commits == expected, $"{start} start: {commits} commits while the master data loads");
+                Assert.NotEqual(0, PlayerService.I.GameVersion);
+                Assert.Equal(1, DBModel.I.Player.PlayerNormalStage.Value!.TotalCount);
+            }
+        }
+        finally
+        {
+            BootRun.DeleteFolder(folder);
+        }
+    }
+
+    [Fact]
     public void The_loading_screen_shows_no_half_built_header_and_the_puzzle_then_shows_its_own_bar()
     {
         using var run = new BootRun();
