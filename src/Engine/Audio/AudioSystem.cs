@@ -12,7 +12,8 @@ namespace Engine.Audio;
 public sealed class AudioSystem : IDisposable
 {
     private static readonly ConditionalWeakTable<World, AudioSystem> s_systems = new();
-    private readonly Voice?[] _voices;
+    // Each slot's current play; a slot is reused in place, so starting a sound allocates nothing.
+    private readonly Slot[] _slots;
     private readonly List<MusicStream> _music = new();
     private long _order;
     private int _nextStream = 1;
@@ -23,7 +24,7 @@ public sealed class AudioSystem : IDisposable
     {
         if (voiceCount <= 0) throw new ArgumentOutOfRangeException(nameof(voiceCount), "An audio system needs at least one voice.");
         Backend = backend;
-        _voices = new Voice?[voiceCount];
+        _slots = new Slot[voiceCount];
     }
 
     /// <summary>
@@ -76,10 +77,10 @@ public sealed class AudioSystem : IDisposable
     public bool IsSilent => Backend.IsSilent;
 
     /// <summary>Number of voices in the pool.</summary>
-    public int VoiceCount => _voices.Length;
+    public int VoiceCount => _slots.Length;
 
     /// <summary>Voices playing now, oldest first.</summary>
-    public IReadOnlyList<Voice> PlayingVoices => _voices.Where(v => v is { IsPlaying: true }).Select(v => v!).OrderBy(v => v.Order).ToList();
+    public IReadOnlyList<Voice> PlayingVoices => _slots.Where(s => s.IsPlaying).Select(s => s.Voice).OrderBy(v => v.Order).ToList();
 
     /// <summary>Music streams playing or paused now.</summary>
     public IReadOnlyList<MusicStream> Music => _music;
@@ -92,29 +93,42 @@ public sealed class AudioSystem : IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (pitch <= 0f) throw new ArgumentOutOfRangeException(nameof(pitch), $"Pitch {pitch} for '{clip.Name}' must be positive.");
-        var slot = Array.FindIndex(_voices, v => v is null || !v.IsPlaying);
+        var slot = Array.FindIndex(_slots, static s => !s.IsPlaying);
         if (slot < 0)
         {
             slot = 0;
-            for (var i = 1; i < _voices.Length; i++)
+            for (var i = 1; i < _slots.Length; i++)
             {
-                if (_voices[i]!.Order < _voices[slot]!.Order) slot = i;
+                if (_slots[i].Voice.Order < _slots[slot].Voice.Order) slot = i;
             }
-            _voices[slot]!.IsPlaying = false;
+            _slots[slot].IsPlaying = false;
             Backend.StopVoice(slot);
         }
-        var voice = new Voice(slot, clip, Math.Clamp(volume, 0f, 1f), pitch, _order++);
-        _voices[slot] = voice;
+        var voice = new Voice(this, slot, clip, Math.Clamp(volume, 0f, 1f), pitch, _order++);
+        _slots[slot] = new Slot { Voice = voice, IsPlaying = true };
         Backend.StartVoice(slot, clip, voice.Volume, pitch);
         return voice;
     }
 
-    /// <summary>Stops a voice early.</summary>
+    /// <summary>Stops a voice early; a voice whose play is already over stops nothing.</summary>
     public void StopSound(Voice voice)
     {
-        if (!voice.IsPlaying || !ReferenceEquals(_voices[voice.Id], voice)) return;
-        voice.IsPlaying = false;
+        if (!voice.IsPlaying) return;
+        _slots[voice.Id].IsPlaying = false;
         Backend.StopVoice(voice.Id);
+    }
+
+    internal bool SlotHolds(Voice voice) => (uint)voice.Id < (uint)_slots.Length && _slots[voice.Id].Voice.Order == voice.Order && _slots[voice.Id].Voice.Clip is not null;
+
+    internal bool SlotIsPlaying(int id) => _slots[id].IsPlaying;
+
+    internal float SlotPosition(int id) => _slots[id].Position;
+
+    private struct Slot
+    {
+        public Voice Voice;
+        public float Position;
+        public bool IsPlaying;
     }
 
     /// <summary>Starts music on a new stream.</summary>
@@ -130,9 +144,9 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Stops every voice and stream.</summary>
     public void StopAll()
     {
-        foreach (var v in _voices)
+        foreach (var slot in _slots)
         {
-            if (v is { IsPlaying: true }) StopSound(v);
+            if (slot.IsPlaying) StopSound(slot.Voice);
         }
         foreach (var m in _music.ToList()) StopMusic(m);
     }
@@ -150,11 +164,12 @@ public sealed class AudioSystem : IDisposable
     {
         Backend.Update();
         if (_paused || seconds <= 0f) return;
-        foreach (var v in _voices)
+        for (var i = 0; i < _slots.Length; i++)
         {
-            if (v is not { IsPlaying: true }) continue;
-            v.Position += seconds * v.Pitch;
-            if (v.Position >= v.Clip.Length) v.IsPlaying = false;
+            ref var slot = ref _slots[i];
+            if (!slot.IsPlaying) continue;
+            slot.Position += seconds * slot.Voice.Pitch;
+            if (slot.Position >= slot.Voice.Clip.Length) slot.IsPlaying = false;
         }
         // By index, not over a copy (this runs every frame): a stream that ends leaves the list in place.
         for (var i = 0; i < _music.Count;)

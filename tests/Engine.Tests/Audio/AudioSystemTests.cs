@@ -36,7 +36,21 @@ public sealed class AudioSystemTests : IDisposable
         Assert.False(first.IsPlaying);
         Assert.Equal(["two", "three"], audio.PlayingVoices.Select(v => v.Clip.Name));
         Assert.Equal(first.Id, third.Id);
+        // The old play's handle still names its own clip, and stopping it leaves the sound now in its slot alone.
+        Assert.Equal("beep", first.Clip.Name);
+        audio.StopSound(first);
+        Assert.True(third.IsPlaying);
         Assert.Throws<ArgumentOutOfRangeException>(() => audio.PlaySound(_beep, 1f, 0f));
+    }
+
+    [Fact]
+    public void Starting_a_sound_on_a_warm_pool_allocates_nothing()
+    {
+        var audio = new AudioSystem(new SilentAudioBackend(), voiceCount: 2);
+        for (var i = 0; i < 3; i++) audio.PlaySound(_beep);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) audio.PlaySound(_beep, 0.5f, 1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
