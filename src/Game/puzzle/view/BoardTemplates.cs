@@ -99,10 +99,12 @@ public static class BoardTemplates
     {
         var theme = BoardPalette.ForDirection(direction);
         var root = new SceneObject(world, $"Piece{(int)direction:00}");
-        var body = new SceneObject(world, "Body", root);
+        var rotateBase = new SceneObject(world, "RotateBase", root);
+        // The body starts on its hinge, which every roll hangs it on again: the hinge's child list is then made with the
+        // board, not in the frame of the piece's first roll.
+        var body = new SceneObject(world, "Body", rotateBase);
         var block = Part(world, "Block", body, BoardMeshes.PieceBlock, "Piece" + direction, Vector3.Zero);
         var cap = Part(world, "Cap", body, BoardMeshes.PieceCap, "PieceCap" + direction, new Vector3(0f, 0.43f, 0f));
-        var rotateBase = new SceneObject(world, "RotateBase", root);
 
         // The arrow's tip points along local −z: the view turns it half a turn past the piece's own heading.
         var arrow = new SceneObject(world, "Arrow", root);
