@@ -120,6 +120,14 @@ internal sealed class BootRun : IDisposable
         if (_ownsFolder) DeleteFolder(Folder);
     }
 
+    /// <summary>A data folder for runs that follow each other over one save, deleted with what they left when disposed.</summary>
+    public sealed class SaveFolder : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
+
+        public void Dispose() => DeleteFolder(Path);
+    }
+
     public static void DeleteFolder(string folder)
     {
         try

@@ -112,36 +112,30 @@ public sealed class StartOutcomeTests
     [InlineData(false, true, false)]
     public void The_consent_popup_opens_only_in_a_consent_zone_for_a_player_who_has_not_agreed(bool inZone, bool agreed, bool asks)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
-        try
+        using var save = new BootRun.SaveFolder();
+        var folder = save.Path;
+        using (var earlier = new BootRun(folder))
         {
-            using (var earlier = new BootRun(folder))
-            {
-                earlier.StartToPuzzle();
-                PlayerService.I.SetShareMyData(agreed);
-            }
-
-            var zone = TimeZoneInfo.FindSystemTimeZoneById(inZone ? "Europe/Berlin" : "Asia/Tokyo");
-            using var run = new BootRun(folder, zone: zone);
-            Assert.True(run.RunUntil(() => run.Boot?.State >= LoadingState.Consent));
-            run.Host.StepSeconds(1);
-            var popup = run.UI.Popup.Popups.OfType<ProjectName.Settings.GDPRConfigPopup>().SingleOrDefault();
-            Assert.Equal(asks, popup != null);
-            if (popup != null)
-            {
-                Assert.Equal(LoadingState.Consent, run.Boot!.State);
-                Assert.Equal(new[] { GlobalSceneName.Loading }, run.Loads);
-                popup.ShareMyDataToggle.IsOn = true;
-                popup.OnClickYes();
-            }
-
-            run.StartToPuzzle();
-            Assert.Equal(asks || agreed, PlayerService.I.IsShareMyData);
+            earlier.StartToPuzzle();
+            PlayerService.I.SetShareMyData(agreed);
         }
-        finally
+
+        var zone = TimeZoneInfo.FindSystemTimeZoneById(inZone ? "Europe/Berlin" : "Asia/Tokyo");
+        using var run = new BootRun(folder, zone: zone);
+        Assert.True(run.RunUntil(() => run.Boot?.State >= LoadingState.Consent));
+        run.Host.StepSeconds(1);
+        var popup = run.UI.Popup.Popups.OfType<ProjectName.Settings.GDPRConfigPopup>().SingleOrDefault();
+        Assert.Equal(asks, popup != null);
+        if (popup != null)
         {
-            BootRun.DeleteFolder(folder);
+            Assert.Equal(LoadingState.Consent, run.Boot!.State);
+            Assert.Equal(new[] { GlobalSceneName.Loading }, run.Loads);
+            popup.ShareMyDataToggle.IsOn = true;
+            popup.OnClickYes();
         }
+
+        run.StartToPuzzle();
+        Assert.Equal(asks || agreed, PlayerService.I.IsShareMyData);
     }
 
     public enum When

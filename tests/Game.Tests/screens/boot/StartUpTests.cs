@@ -14,108 +14,90 @@ public sealed class StartUpTests
     [Fact]
     public void First_start_from_an_empty_folder_opens_stage_one_after_the_full_gauge_and_the_next_start_downloads_no_game_master()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
-        try
+        using var save = new BootRun.SaveFolder();
+        var folder = save.Path;
+        using (var first = new BootRun(folder))
         {
-            using (var first = new BootRun(folder))
-            {
-                first.StartToPuzzle();
-                Assert.Equal(new[] { GlobalSceneName.Loading, GlobalSceneName.InGame }, first.Loads);
-                Assert.Equal(1, first.Context!.StageTotalCount);
-                Assert.NotNull(first.GaugeFullAt);
-                Assert.True(first.InGameLoadedAt - first.GaugeFullAt >= LoadingSceneVM.FINISH_WAIT_SECONDS - 1e-6,
-                    $"the scene changed {first.InGameLoadedAt - first.GaugeFullAt} s after the gauge filled");
-                Assert.Contains(first.Server!.Requests, r => r.StartsWith(GAME_FILE, StringComparison.Ordinal));
-                Assert.Equal(500, WalletService.I.Coin.CurrentValue);
-                Assert.NotEqual(0, PlayerService.I.FirstBootTime);
-                Assert.NotEqual(0, PlayerService.I.GameStartedAt);
-                Assert.Equal(1, AnalyticsService.I.AppStartCount);
-                Assert.Equal("_2_prd", first.MasterInfoSeen);
-            }
-
-            using var second = new BootRun(folder);
-            second.StartToPuzzle();
-            var request = Assert.Single(second.Server!.Requests);
-            Assert.DoesNotContain(GAME_FILE, request, StringComparison.Ordinal);
+            first.StartToPuzzle();
+            Assert.Equal(new[] { GlobalSceneName.Loading, GlobalSceneName.InGame }, first.Loads);
+            Assert.Equal(1, first.Context!.StageTotalCount);
+            Assert.NotNull(first.GaugeFullAt);
+            Assert.True(first.InGameLoadedAt - first.GaugeFullAt >= LoadingSceneVM.FINISH_WAIT_SECONDS - 1e-6,
+                $"the scene changed {first.InGameLoadedAt - first.GaugeFullAt} s after the gauge filled");
+            Assert.Contains(first.Server!.Requests, r => r.StartsWith(GAME_FILE, StringComparison.Ordinal));
             Assert.Equal(500, WalletService.I.Coin.CurrentValue);
-            Assert.Equal(2, AnalyticsService.I.AppStartCount);
-            Assert.Equal(1, second.Context!.StageTotalCount);
+            Assert.NotEqual(0, PlayerService.I.FirstBootTime);
+            Assert.NotEqual(0, PlayerService.I.GameStartedAt);
+            Assert.Equal(1, AnalyticsService.I.AppStartCount);
+            Assert.Equal("_2_prd", first.MasterInfoSeen);
         }
-        finally
-        {
-            BootRun.DeleteFolder(folder);
-        }
+
+        using var second = new BootRun(folder);
+        second.StartToPuzzle();
+        var request = Assert.Single(second.Server!.Requests);
+        Assert.DoesNotContain(GAME_FILE, request, StringComparison.Ordinal);
+        Assert.Equal(500, WalletService.I.Coin.CurrentValue);
+        Assert.Equal(2, AnalyticsService.I.AppStartCount);
+        Assert.Equal(1, second.Context!.StageTotalCount);
     }
 
     [Fact]
     public void The_records_a_start_writes_reach_the_save_in_one_commit_after_the_save_opens_and_one_after_the_master_data()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
-        try
+        using var save = new BootRun.SaveFolder();
+        var folder = save.Path;
+        foreach (var start in new[] { "first", "later" })
         {
-            foreach (var start in new[] { "first", "later" })
+            using var run = new BootRun(folder);
+            var counted = start == "first" ? 1 : 2;
+            var (commits, firstStartCommits) = (0, 0);
+            SQLiteHelper.I.BeforeCommit = () =>
             {
-                using var run = new BootRun(folder);
-                var counted = start == "first" ? 1 : 2;
-                var (commits, firstStartCommits) = (0, 0);
-                SQLiteHelper.I.BeforeCommit = () =>
-                {
-                    // From the start count's rise, the second of the records after the master data, to the consent step.
-                    if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == counted) commits++;
-                    // From the player's record taking its first environment to the ads SDK's start: a first start's defaults.
-                    if (run.Boot?.State == LoadingState.Initialising && DBModel.I.Player.PlayerInfo.Value?.MasterEnv == "prd") firstStartCommits++;
-                    return SQLiteHelper.Define.SQLITE_OK;
-                };
-                run.StartToPuzzle();
-                SQLiteHelper.I.BeforeCommit = null;
+                // From the start count's rise, the second of the records after the master data, to the consent step.
+                if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == counted) commits++;
+                // From the player's record taking its first environment to the ads SDK's start: a first start's defaults.
+                if (run.Boot?.State == LoadingState.Initialising && DBModel.I.Player.PlayerInfo.Value?.MasterEnv == "prd") firstStartCommits++;
+                return SQLiteHelper.Define.SQLITE_OK;
+            };
+            run.StartToPuzzle();
+            SQLiteHelper.I.BeforeCommit = null;
 
-                Assert.True(commits == 1, $"{start} start: {commits} commits for the start's records");
-                Assert.True(firstStartCommits == (start == "first" ? 1 : 0), $"{start} start: {firstStartCommits} commits for the first start's defaults");
-                Assert.Equal(counted, AnalyticsService.I.AppStartCount);
-                Assert.NotEqual(0, PlayerService.I.GameStartedAt);
-                Assert.True(PlayerOptionService.I.Noti);
-            }
+            Assert.True(commits == 1, $"{start} start: {commits} commits for the start's records");
+            Assert.True(firstStartCommits == (start == "first" ? 1 : 0), $"{start} start: {firstStartCommits} commits for the first start's defaults");
+            Assert.Equal(counted, AnalyticsService.I.AppStartCount);
+            Assert.NotEqual(0, PlayerService.I.GameStartedAt);
+            Assert.True(PlayerOptionService.I.Noti);
+        }
 
-            // What the one commit carried is in the file: a third start reads it back.
-            using var third = new BootRun(folder);
-            third.StartToPuzzle();
-            Assert.Equal(3, AnalyticsService.I.AppStartCount);
-            Assert.Equal(500, WalletService.I.Coin.CurrentValue);
-        }
-        finally
-        {
-            BootRun.DeleteFolder(folder);
-        }
+        // What the one commit carried is in the file: a third start reads it back.
+        using var third = new BootRun(folder);
+        third.StartToPuzzle();
+        Assert.Equal(3, AnalyticsService.I.AppStartCount);
+        Assert.Equal(500, WalletService.I.Coin.CurrentValue);
     }
 
     [Fact]
     public void The_master_load_commits_each_master_file_once_then_the_player_record_once_and_the_services_first_rows_once()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
-        try
+        using var save = new BootRun.SaveFolder();
+        var folder = save.Path;
+        // first start: version file, game file, the record's versions, the services' first rows; later: the version file alone
+        foreach (var (start, expected) in new[] { ("first", 4), ("later", 1) })
         {
-            // first start: version file, game file, the record's versions, the services' first rows; later: the version file alone
-            foreach (var (start, expected) in new[] { ("first", 4), ("later", 1) })
+            using var run = new BootRun(folder);
+            var before = start == "first" ? 0 : 1;
+            var commits = 0;
+            SQLiteHelper.I.BeforeCommit = () =>
             {
-                using var run = new BootRun(folder);
-                var before = start == "first" ? 0 : 1;
-                var commits = 0;
-                SQLiteHelper.I.BeforeCommit = () =>
-                {
-                    if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == before) commits++;
-                    return SQLiteHelper.Define.SQLITE_OK;
-                };
-                run.StartToPuzzle();
-                SQLiteHelper.I.BeforeCommit = null;
+                if (run.Boot?.State == LoadingState.LoadingMasterData && AnalyticsService.I.AppStartCount == before) commits++;
+                return SQLiteHelper.Define.SQLITE_OK;
+            };
+            run.StartToPuzzle();
+            SQLiteHelper.I.BeforeCommit = null;
 
-                Assert.True(commits == expected, $"{start} start: {commits} commits while the master data loads");
-                Assert.NotEqual(0, PlayerService.I.GameVersion);
-                Assert.Equal(1, DBModel.I.Player.PlayerNormalStage.Value!.TotalCount);
-            }
-        }
-        finally
-        {
-            BootRun.DeleteFolder(folder);
+            Assert.True(commits == expected, $"{start} start: {commits} commits while the master data loads");
+            Assert.NotEqual(0, PlayerService.I.GameVersion);
+            Assert.Equal(1, DBModel.I.Player.PlayerNormalStage.Value!.TotalCount);
         }
     }
 
@@ -142,26 +124,20 @@ public sealed class StartUpTests
     [Fact]
     public void A_start_level_opens_the_puzzle_there_and_becomes_the_progress_so_the_next_plain_start_opens_it_too()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pellwick-boot-" + Guid.NewGuid().ToString("N"));
-        try
+        using var save = new BootRun.SaveFolder();
+        var folder = save.Path;
+        using (var first = new BootRun(folder, startStage: 48))
         {
-            using (var first = new BootRun(folder, startStage: 48))
-            {
-                first.StartToPuzzle();
-                Assert.Equal(new[] { GlobalSceneName.Loading, GlobalSceneName.InGame }, first.Loads);
-                Assert.Equal(48, first.Context!.StageTotalCount);
-                Assert.Equal(48, NormalStageService.I.TotalCount);
-                Assert.Equal(48, first.World.FindObjectOfType<ProjectName.InGame.InGameSceneVM>()!.Model!.StageTotalCount);
-            }
+            first.StartToPuzzle();
+            Assert.Equal(new[] { GlobalSceneName.Loading, GlobalSceneName.InGame }, first.Loads);
+            Assert.Equal(48, first.Context!.StageTotalCount);
+            Assert.Equal(48, NormalStageService.I.TotalCount);
+            Assert.Equal(48, first.World.FindObjectOfType<ProjectName.InGame.InGameSceneVM>()!.Model!.StageTotalCount);
+        }
 
-            using var second = new BootRun(folder);
-            second.StartToPuzzle();
-            Assert.Equal(48, second.Context!.StageTotalCount);
-        }
-        finally
-        {
-            BootRun.DeleteFolder(folder);
-        }
+        using var second = new BootRun(folder);
+        second.StartToPuzzle();
+        Assert.Equal(48, second.Context!.StageTotalCount);
     }
 
     [Theory]
