@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.ExceptionServices;
 using System.Text.Json.Nodes;
 using MasterData;
 using Tandry.Validation;
@@ -101,31 +100,18 @@ public static class MasterDownloadCheck
             nameBroken = true;
         }
 
-        var outcomes = new (string? Problem, MasterSourceTable? Table)[members.Count];
-        var failures = new ExceptionDispatchInfo?[members.Count];
-        Parallel.For(0, members.Count, i =>
-        {
-            try
-            {
-                outcomes[i] = ReadMember(members[i].Key, members[i].Value);
-            }
-            catch (Exception e)
-            {
-                failures[i] = ExceptionDispatchInfo.Capture(e);
-            }
-        });
-
+        var outcomes = SideBySide.Each(members, m => ReadMember(m.Key, m.Value));
         var tables = new Dictionary<string, MasterSourceTable>(StringComparer.Ordinal);
         for (int i = 0; i < members.Count; i++)
         {
-            if (failures[i] is { } failure)
+            if (outcomes[i].Failure is { } failure)
             {
                 // A name inside the member that is not whole UTF-16 fails the same way, and ends the reading there.
                 if (failure.SourceException is not InvalidOperationException) failure.Throw();
                 problems.Add(BROKEN_NAME);
                 return tables;
             }
-            var (problem, table) = outcomes[i];
+            var (problem, table) = outcomes[i].Value;
             if (problem != null) problems.Add(problem);
             else if (table != null) tables[members[i].Key] = table;
         }

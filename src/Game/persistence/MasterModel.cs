@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.ExceptionServices;
 using System.Text.Json.Nodes;
 
 namespace Shared.Database;
@@ -119,21 +118,13 @@ public abstract class MasterModel : BaseModel
     /// </remarks>
     private List<IStagedMasterTable> StageAll(JsonNode? gameMaster)
     {
-        var tables = Tables;
-        var staged = new IStagedMasterTable[tables.Count];
-        var failures = new ExceptionDispatchInfo?[tables.Count];
-        Parallel.For(0, tables.Count, i =>
+        var outcomes = SideBySide.Each(Tables, t => t.Stage(gameMaster));
+        var staged = new List<IStagedMasterTable>(outcomes.Length);
+        foreach (var (table, failure) in outcomes)
         {
-            try
-            {
-                staged[i] = tables[i].Stage(gameMaster);
-            }
-            catch (Exception e)
-            {
-                failures[i] = ExceptionDispatchInfo.Capture(e);
-            }
-        });
-        foreach (var failure in failures) failure?.Throw();
-        return [.. staged];
+            failure?.Throw();
+            staged.Add(table!);
+        }
+        return staged;
     }
 }
