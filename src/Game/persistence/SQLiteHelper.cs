@@ -603,7 +603,8 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         {
             if (NoneExistsOnOpen(tables))
             {
-                if (AllInOneTransactionOnOpen(jobs) == Define.SQLITE_OK) return Define.SQLITE_OK;
+                // Every job in one transaction: the first failure rolls all of them back.
+                if (InTransactionOnOpen(() => EachOnOpen(jobs, out _)) == Define.SQLITE_OK) return Define.SQLITE_OK;
                 // Closing ends whatever the failure left of the transaction; nothing of it reached the file.
                 rc = Open();
                 if (rc != Define.SQLITE_OK) return rc;
@@ -654,21 +655,6 @@ public sealed class SQLiteHelper : Singleton<SQLiteHelper>
         {
             raw.sqlite3_finalize(stmt);
         }
-    }
-
-    /// <summary>Every job inside one transaction on the open connection; the first failure rolls all of them back.</summary>
-    private int AllInOneTransactionOnOpen(IReadOnlyList<Func<SQLiteHelper, int>> jobs)
-    {
-        int rc = TransactionStart();
-        if (rc != Define.SQLITE_OK) return rc;
-        foreach (var job in jobs)
-        {
-            rc = DatabasePtr == null ? Define.SQLITE_MISUSE : job(this);
-            if (rc != Define.SQLITE_OK) break;
-        }
-        if (rc == Define.SQLITE_OK) rc = TransactionCommit();
-        if (rc != Define.SQLITE_OK && DatabasePtr != null) TransactionRollBack();
-        return rc;
     }
 
     /// <summary>Whether a transaction is under way on the open connection.</summary>
