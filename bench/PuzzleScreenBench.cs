@@ -90,8 +90,6 @@ public sealed class PuzzleScreenBench : IBenchmark
         using (var painter = new RaylibPainter())
         {
             using var screen = new PuzzleScreen(painter);
-            // As the window host does.
-            using var collection = SceneLoadCollection.Install(screen.World);
             if (!screen.StartToPuzzle(() => BareRaylibLoop.Present(painter.Target.Texture))) throw new InvalidOperationException("the start-up never reached the puzzle screen");
             for (var i = 0; i < WARM_UP; i++) Frame(screen, painter);
             Raylib.SetTargetFPS(60);

@@ -53,7 +53,6 @@ public sealed class RaylibHost : Host
         ScreenCapture.Install(World, _painter);
         Audio = AudioSystem.Install(World, AudioSystem.OpenDevice(options.Voices));
         Ui = UiSystem.Install(World);
-        SceneLoadCollection.Install(World);
         if (options.ScriptPath is not null) _script = InputScript.Load(options.ScriptPath);
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine;
+using Engine.Hosts;
 
 namespace Shared;
 
@@ -88,8 +89,10 @@ public static class SceneRouter
     private static Task LoadNow(SceneManager scenes, string sceneName)
     {
         var loaded = scenes.Load(sceneName);
-        // A scene change is the moment the last scene's garbage is known to be unreachable.
-        GC.Collect();
+        // A scene change is the moment the last scene's garbage is known to be unreachable: one full collection, run
+        // as soon as the new scene is built, when the old scene's objects have gone as well.
+        loaded.ContinueWith(static _ => SceneLoadCollection.Collect(), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return loaded;
     }
 }
