@@ -8,4 +8,12 @@ namespace Shared.Database;
 public interface IMasterClient
 {
     IEnumerator Get(string url, Action<JsonNode> onSuccess, Action<string> onFail);
+
+    /// <summary>
+    /// The same, with <paramref name="prepare"/> run over the node before <paramref name="onSuccess"/> is given its
+    /// outcome; nothing else touches the node meanwhile. A client that parses on a worker runs it there, right after the
+    /// parse; this one runs it where the answer is handed over. What it throws comes out of the routine.
+    /// </summary>
+    IEnumerator Get<T>(string url, Func<JsonNode, T> prepare, Action<T> onSuccess, Action<string> onFail) =>
+        Get(url, node => onSuccess(prepare(node)), onFail);
 }

@@ -40,74 +40,83 @@ public abstract class MasterModel : BaseModel
 
     /// <summary>Checks the whole document, writes every table in one transaction, and only then takes the rows into the caches.</summary>
     /// <returns>Null on success, else why nothing was written.</returns>
-    public string? Apply(JsonNode? gameMaster) => Apply(gameMaster, null);
+    public string? Apply(JsonNode? gameMaster) => Write(Stage(gameMaster));
 
-    /// <summary><see cref="Apply(JsonNode?)"/> with the rows already staged by <paramref name="staging"/>, which has finished.</summary>
-    private string? Apply(JsonNode? gameMaster, Task<List<IStagedMasterTable>>? staging)
+    /// <summary>Fetches this model's master file and, on success, fills and rewrites its tables.</summary>
+    /// <remarks>
+    /// On any failure <paramref name="onFail"/> runs and nothing is cached or written. The check and the staging run
+    /// where the client prepares its answer (the real client: on its worker, straight after the parse), so the frame
+    /// that takes the answer only writes.
+    /// </remarks>
+    /// <param name="check">Runs over the downloaded node before anything is written; a text refuses the file with that reason.</param>
+    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail, Func<JsonObject, string?>? check = null)
     {
         LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
-        // An empty envelope would otherwise rewrite every table from an empty cache.
-        if (gameMaster is not JsonObject tables || !Tables.Any(t => tables.ContainsKey(t.TableName)))
-            return $"the {_masterType.ToString().ToLowerInvariant()} master file holds none of its tables";
-        List<IStagedMasterTable> staged;
+        Prepared? prepared = null;
+        string? failure = null;
+        var request = client.Get(url, node => Prepare(node, check), p => prepared = p, m => failure = m);
+        while (request.MoveNext()) yield return request.Current;
+        if (failure == null) failure = prepared is { } ready ? Write(ready) : "the master request ended without an answer";
+        if (failure != null) onFail(failure);
+    }
+
+    /// <summary>A downloaded document made ready to write: why it is refused, or every table's staged rows.</summary>
+    private readonly record struct Prepared(string? Failure, List<IStagedMasterTable>? Staged);
+
+    /// <summary>Everything a download needs before its write: the check and the staging of the rows, nothing written.</summary>
+    /// <remarks>What the check or the staging throws (other than a row that does not fit) is thrown on.</remarks>
+    private Prepared Prepare(JsonNode? node, Func<JsonObject, string?>? check)
+    {
+        if (node == null) return new("the master file holds no \"gameMaster\"", null);
+        if (check == null) return Stage(node);
+        if (node is not JsonObject tables) return new($"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables", null);
+        // The rows are staged on a worker while the check reads the same document here; a file the check refuses is
+        // refused for the check's reason, whatever its rows hold.
+        var staging = Task.Run(() => Stage(tables));
+        string? refusal;
         try
         {
-            staged = staging != null ? staging.GetAwaiter().GetResult() : StageAll(gameMaster);
+            refusal = check(tables);
+        }
+        finally
+        {
+            // Even a check that throws leaves no staging behind to race the next download's.
+            ((IAsyncResult)staging).AsyncWaitHandle.WaitOne();
+        }
+        if (refusal == null) return staging.GetAwaiter().GetResult();
+        _ = staging.Exception;
+        return new(refusal, null);
+    }
+
+    /// <summary>Every table's rows staged from the node, or why the node does not fit this model.</summary>
+    private Prepared Stage(JsonNode? gameMaster)
+    {
+        // An empty envelope would otherwise rewrite every table from an empty cache.
+        if (gameMaster is not JsonObject tables || !Tables.Any(t => tables.ContainsKey(t.TableName)))
+            return new($"the {_masterType.ToString().ToLowerInvariant()} master file holds none of its tables", null);
+        try
+        {
+            return new(null, StageAll(gameMaster));
         }
         catch (MasterDataFormatException e)
         {
-            return e.Message;
+            return new(e.Message, null);
         }
+    }
+
+    /// <summary>Writes the staged rows in one transaction and only then takes them into the caches.</summary>
+    /// <returns>Null on success, else why nothing was written.</returns>
+    private string? Write(Prepared prepared)
+    {
+        LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
+        if (prepared.Failure != null) return prepared.Failure;
+        var staged = prepared.Staged!;
         int rc = SQLiteHelper.I.RunInTransaction(staged.Select(s => (Func<SQLiteHelper, int>)s.Write).ToList());
         LastWriteCode = rc;
         if (rc != SQLiteHelper.Define.SQLITE_OK)
             return $"the {_masterType.ToString().ToLowerInvariant()} master tables could not be written (code {rc})";
         foreach (var s in staged) s.Commit();
         return null;
-    }
-
-    /// <summary>Fetches this model's master file and, on success, fills and rewrites its tables.</summary>
-    /// <remarks>On any failure <paramref name="onFail"/> runs and nothing is cached or written.</remarks>
-    /// <param name="check">Runs over the downloaded node before anything is written; a text refuses the file with that reason.</param>
-    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail, Func<JsonObject, string?>? check = null)
-    {
-        LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
-        JsonNode? node = null;
-        string? failure = null;
-        bool done = false;
-        var request = client.Get(url, n => { node = n; done = true; }, m => { failure = m; done = true; });
-        while (request.MoveNext()) yield return request.Current;
-        if (!done) failure = "the master request ended without an answer";
-        if (failure == null && node == null) failure = "the master file holds no \"gameMaster\"";
-        if (failure == null && check != null)
-        {
-            if (node is JsonObject tables)
-            {
-                // The rows are staged on a worker while the check reads the same document here; only once both are done
-                // is anything written, and a file the check refuses is not written at all.
-                var staging = Task.Run(() => StageAll(tables));
-                try
-                {
-                    failure = check(tables);
-                }
-                finally
-                {
-                    // Even a check that throws leaves no staging behind to race the next download's.
-                    ((IAsyncResult)staging).AsyncWaitHandle.WaitOne();
-                }
-                if (failure == null) failure = Apply(node, staging);
-                else _ = staging.Exception;
-            }
-            else
-            {
-                failure = $"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables";
-            }
-        }
-        else
-        {
-            failure ??= Apply(node);
-        }
-        if (failure != null) onFail(failure);
     }
 
     /// <summary>Every table's rows parsed from the node, nothing cached or written.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using System.Text.Json.Nodes;
 using MasterData;
 
@@ -6,10 +7,10 @@ namespace Shared.Database;
 
 /// <summary>Fetches one master file: a zip whose first root entry is the scrambled JSON document; hands over the checked document or the reason it failed.</summary>
 /// <remarks>
-/// As an <see cref="IMasterClient"/> it is a routine: the request, the unpacking and the parse run on a worker, so the
-/// main thread neither spends its frame on them nor waits a frame for their continuation to be posted back; the routine
-/// looks once per frame and runs the callback on the thread that resumes it (the main thread) in the first routine
-/// phase after the outcome is in.
+/// As an <see cref="IMasterClient"/> it is a routine: the request, the unpacking, the parse and the caller's preparation
+/// of the document run on a worker, so the main thread neither spends its frame on them nor waits a frame for their
+/// continuation to be posted back; the routine looks once per frame and runs the callback on the thread that resumes it
+/// (the main thread) in the first routine phase after the outcome is in.
 /// </remarks>
 public class MasterAPIClient : BaseAPIClient, IMasterClient
 {
@@ -43,16 +44,37 @@ public class MasterAPIClient : BaseAPIClient, IMasterClient
     public Task<MasterResult<MasterDocument>> Fetch(string url) => FetchStamped(OrvUtil.GetTimeStampUrl(url));
 
     /// <summary>The routine form for the master models: hands over the "gameMaster" node, or the reason.</summary>
-    IEnumerator IMasterClient.Get(string url, Action<JsonNode> onSuccess, Action<string> onFail)
+    IEnumerator IMasterClient.Get(string url, Action<JsonNode> onSuccess, Action<string> onFail) =>
+        ((IMasterClient)this).Get(url, static node => node, onSuccess, onFail);
+
+    /// <summary>The routine form with a preparation, which runs on the worker straight after the parse.</summary>
+    IEnumerator IMasterClient.Get<T>(string url, Func<JsonNode, T> prepare, Action<T> onSuccess, Action<string> onFail)
     {
         // Outside any synchronisation context the request's continuations stay on the pool: nothing is posted back.
         var stamped = OrvUtil.GetTimeStampUrl(url);
-        var request = Task.Run(() => FetchStamped(stamped));
+        var request = Task.Run(async () =>
+        {
+            var fetched = await FetchStamped(stamped);
+            if (!fetched.IsSuccess) return (fetched, default(T), (ExceptionDispatchInfo?)null);
+            try
+            {
+                return (fetched, prepare(fetched.Value.GameMaster), null);
+            }
+            catch (Exception e)
+            {
+                // Not a failed download: it is thrown again where the routine is resumed, as a preparation run there would throw.
+                return (fetched, default, ExceptionDispatchInfo.Capture(e));
+            }
+        });
         while (!request.IsCompleted) yield return null;
-        var result = request.IsCompletedSuccessfully
-            ? request.Result
-            : MasterResult<MasterDocument>.Fail("the master request failed: " + request.Exception?.GetBaseException().Message);
-        if (result.IsSuccess) onSuccess(result.Value.GameMaster);
+        if (!request.IsCompletedSuccessfully)
+        {
+            onFail("the master request failed: " + request.Exception?.GetBaseException().Message);
+            yield break;
+        }
+        var (result, prepared, thrown) = request.Result;
+        thrown?.Throw();
+        if (result.IsSuccess) onSuccess(prepared!);
         else onFail(result.Error);
     }
 
