@@ -79,6 +79,66 @@ public sealed class PainterWindowTests
         });
     }
 
+    [SkippableFact]
+    public void Art_prepared_off_screen_leaves_the_canvas_alone_and_the_first_frame_that_draws_it_uploads_nothing_and_looks_the_same()
+    {
+        static Material Textured()
+        {
+            var image = new PixelImage(8, 8);
+            for (var i = 0; i < 64; i++) image.SetPixel(i % 8, i / 8, new Color((i % 8) / 7f, (i / 8) / 7f, 0.5f));
+            return new Material("textured", Color.White, new Sprite("checks", image));
+        }
+
+        // Both looks, and both passes: the see-through one drawn over the board.
+        static DrawFrame Board(Material textured)
+        {
+            var frame = new DrawFrame
+            {
+                Background = new Color(0.1f, 0.1f, 0.15f),
+                Camera = new CameraProjection(new Vector3(0f, 3f, -4f), Engine.Euler.ToQuaternion(new Vector3(35f, 0f, 0f)), 50f, (float)WIDTH / HEIGHT),
+            };
+            frame.Meshes.Add(new MeshDraw(s_cube, textured, Matrix4x4.CreateTranslation(-1f, 0f, 0f), RenderLayer.World));
+            frame.Meshes.Add(new MeshDraw(s_cube, s_material, Matrix4x4.CreateTranslation(1f, 0f, 0f), RenderLayer.Forward));
+            return frame;
+        }
+
+        var uiTexture = new PixelImage(4, 4);
+        for (var i = 0; i < 16; i++) uiTexture.SetPixel(i % 4, i / 4, new Color(1f, i / 16f, 0.2f, 0.9f));
+        InWindow(() =>
+        {
+            PixelImage expected;
+            using (var unprepared = new RaylibPainter(WIDTH, HEIGHT))
+            {
+                unprepared.Paint(Board(Textured()));
+                expected = unprepared.ReadCanvas();
+            }
+
+            using var painter = new RaylibPainter(WIDTH, HEIGHT);
+            painter.Paint(Frame(uiTexture, new Vector2(70, 60)));
+            var shown = painter.ReadCanvas();
+            var drawCalls = painter.LastDrawCalls;
+            // Drawn only, its pixels go once the GPU holds them: a second upload at the first frame would throw.
+            var textured = Textured();
+            textured.Texture!.Image.GpuOnly = true;
+
+            painter.Prepare([s_cube], [s_material, textured]);
+            var uploads = painter.Uploads;
+            Assert.True(textured.Texture.Image.IsReleased);
+            Assert.Equal(shown.Pixels, painter.ReadCanvas().Pixels);
+            Assert.Equal(drawCalls, painter.LastDrawCalls);
+
+            painter.Prepare([s_cube], [s_material, textured]);
+            painter.Prepare([], []);
+            Assert.Equal(uploads, painter.Uploads);
+            Assert.Equal(shown.Pixels, painter.ReadCanvas().Pixels);
+
+            painter.Paint(Board(textured));
+            Assert.Equal(uploads, painter.Uploads);
+            Assert.Equal(2, painter.LastDrawCalls);
+            Assert.Equal(expected.Pixels, painter.ReadCanvas().Pixels);
+        });
+    }
+
     private static void InWindow(Action test)
     {
         var reason = GameProcess.SkipReason;

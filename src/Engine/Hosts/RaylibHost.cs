@@ -51,6 +51,7 @@ public sealed class RaylibHost : Host
         _painter = new RaylibPainter((int)ReferenceCanvas.WIDTH, (int)ReferenceCanvas.HEIGHT);
         Renderer = new SceneRenderer(_painter);
         ScreenCapture.Install(World, _painter);
+        DrawPreparation.Install(World, _painter);
         Audio = AudioSystem.Install(World, AudioSystem.OpenDevice(options.Voices));
         Ui = UiSystem.Install(World);
         if (options.ScriptPath is not null) _script = InputScript.Load(options.ScriptPath);

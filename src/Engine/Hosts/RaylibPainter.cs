@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using CameraProjection = Engine.Rendering.CameraProjection;
 using Color = Engine.Rendering.Color;
+using Material = Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Hosts;
@@ -13,12 +14,16 @@ namespace Engine.Hosts;
 /// game's left-handed numbers become the right-handed renderer's: every world matrix is followed by a mirror
 /// of x and the face culling is flipped for the mirrored meshes, once, here.
 /// </summary>
-public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
+public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDrawPreparer, IDisposable
 {
     private const int RL_QUADS = 7;
     private const int CULL_FRONT = 0;
     private const int CULL_BACK = 1;
     private static readonly Matrix4x4 MIRROR = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    // Off-screen preparation: a cube straight ahead of the camera, drawn into a target of a few pixels.
+    private const int PREPARATION_SIZE = 8;
+    private static readonly CameraProjection PREPARATION_CAMERA = new(new Vector3(0f, 0f, -3f), Quaternion.Identity, 60f, 1f);
 
     private readonly Dictionary<PixelImage, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -45,6 +50,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
     private Matrix4x4 _sentProjection;
     private uint _boundTexture;
     private Texture2D _white;
+    private MeshData? _preparationCube;
     private (int X, int Y, int Width, int Height)? _region;
 
     /// <summary>Creates the canvas render texture and the 3D programs; needs an open window.</summary>
@@ -64,6 +70,9 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
 
     /// <summary>Draw calls of the last frame (meshes + UI batches), for the benchmark.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Meshes and textures sent to the GPU so far (each upload, including one again after a change), for tests.</summary>
+    public int Uploads { get; private set; }
 
     /// <inheritdoc/>
     public void Paint(DrawFrame frame)
@@ -92,6 +101,52 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         PaintUi(frame.Ui);
         if (_region is not null) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Uploads the meshes, then draws a small cube off screen, through the same 3D pass as a frame, once in each pass for
+    /// each kind of draw the materials make (their texture, which that uploads, or none; the dissolving program or the
+    /// plain one): a GL that compiles its programs for the state of their first draw does so here, not in the first frame
+    /// that shows them. The canvas and the last frame's draw count stay as they were.
+    /// </summary>
+    public void Prepare(IReadOnlyList<MeshData> meshes, IReadOnlyList<Material> materials)
+    {
+        ArgumentNullException.ThrowIfNull(meshes);
+        ArgumentNullException.ThrowIfNull(materials);
+        foreach (var mesh in meshes) MeshFor(mesh);
+        var cube = _preparationCube ??= MeshFactory.Cube(Vector3.One, "PreparationCube");
+        var frame = new DrawFrame { Camera = PREPARATION_CAMERA };
+        foreach (var material in materials)
+        {
+            if (!IsNewKind(frame.Meshes, material)) continue;
+            foreach (var layer in LAYERS) frame.Meshes.Add(new MeshDraw(cube, material, Matrix4x4.Identity, layer));
+        }
+        if (frame.Meshes.Count == 0) return;
+
+        var drawCalls = LastDrawCalls;
+        var target = Raylib.LoadRenderTexture(PREPARATION_SIZE, PREPARATION_SIZE);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RlColor.Blank);
+            Paint3D(frame, PREPARATION_CAMERA);
+            Raylib.EndTextureMode();
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+            LastDrawCalls = drawCalls;
+        }
+    }
+
+    // What makes the driver specialise a program: the texture (its format and sampling) and which program it is.
+    private static bool IsNewKind(List<MeshDraw> drawn, Material material)
+    {
+        foreach (var d in drawn)
+        {
+            if (d.Material.Texture?.Image == material.Texture?.Image && d.Material.Dissolve > 0f == material.Dissolve > 0f) return false;
+        }
+        return true;
     }
 
     /// <summary>The part of the canvas being painted again this frame (whole pixels, a pixel of margin), or null for all of it.</summary>
@@ -508,6 +563,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         if (_textures.TryGetValue(image, out var entry) && entry.Version == image.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
         var tex = TextureUpload.Load(image);
+        Uploads++;
         _textures[image] = (tex, image.Version);
         return tex;
     }
@@ -530,6 +586,7 @@ public sealed class RaylibPainter : IScenePainter, IScreenCapturer, IDisposable
         data.Uvs.CopyTo(t);
         data.Indices.CopyTo(ix);
         Raylib.UploadMesh(ref mesh, false);
+        Uploads++;
         _meshes[data] = (mesh, data.Version);
         return mesh;
     }

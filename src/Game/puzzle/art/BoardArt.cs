@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine.Rendering;
 using Tandry.Item.View;
 
 namespace Tandry.Art;
@@ -20,4 +22,13 @@ public static class BoardArt
         RuntimeHelpers.RunClassConstructor(typeof(HammerItemArt).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(BoardTextures).TypeHandle);
     });
+
+    /// <summary>Every mesh the board and its items draw: the shared meshes of the art classes, read from their fields so none is left out.</summary>
+    public static IReadOnlyList<MeshData> Meshes() => s_meshes.Value;
+
+    private static readonly Lazy<MeshData[]> s_meshes = new(() => new[] { typeof(BoardMeshes), typeof(HammerItemArt) }
+        .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+        .Where(f => f.FieldType == typeof(MeshData))
+        .Select(f => (MeshData)f.GetValue(null)!)
+        .ToArray());
 }

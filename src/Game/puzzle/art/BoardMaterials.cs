@@ -65,6 +65,13 @@ public static class BoardMaterials
         }
     }
 
+    /// <summary>Every board material, registered first when the board has not been built yet.</summary>
+    public static IReadOnlyList<Material> All(World world)
+    {
+        Register(world);
+        return world.Resources.LoadAll<Material>(Folder);
+    }
+
     /// <summary>A registered material, or a plain one of that name when it is missing (templates should never fail on looks).</summary>
     public static Material Get(World world, string name)
         => world.Resources.Load<Material>(Folder + name) ?? new Material(name, Color.White);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using ProjectName.InGame;
 using ProjectName.Settings;
 using Shared;
 using Shared.Database;
@@ -192,6 +193,8 @@ public sealed class LoadingSceneVM : VM<LoadingSceneModel>
         State = LoadingState.Finishing;
         (_audioManager ?? OrvAudioManager.Instance)?.InitVolume();
         _gauge?.Complete();
+        // The pause under the full gauge leaves the frames idle: the puzzle scene's art gets ready in them, beside the wait.
+        StartRoutine(InGamePreparation.Run(World));
         yield return new WaitSeconds(FINISH_WAIT_SECONDS);
 
         State = LoadingState.Done;

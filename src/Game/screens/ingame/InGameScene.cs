@@ -19,6 +19,9 @@ namespace ProjectName.InGame;
 /// </summary>
 public static class InGameScene
 {
+    /// <summary>The puzzle's music loop.</summary>
+    public const string BGM_PATH = "BGM/" + SoundPath.BGM_INGAME;
+
     /// <summary>Drawn under the global UI (popups, header, curtain).</summary>
     public const int SORTING_ORDER = 10;
 
@@ -77,7 +80,7 @@ public static class InGameScene
             scene._itemTutorial = TutorialOverlayBuilder.BuildItemTutorial(world, tutorials,
                 ui._useBombBtn?.SceneObject.GetComponent<RectTransform>(), ui._useHammerBtn?.SceneObject.GetComponent<RectTransform>());
             scene._stageTutorial = TutorialOverlayBuilder.BuildStageTutorial(world, tutorials);
-            scene._inGameBgm = world.Resources.Load<AudioClip>("BGM/" + SoundPath.BGM_INGAME);
+            scene._inGameBgm = world.Resources.Load<AudioClip>(BGM_PATH);
         }
     }
 

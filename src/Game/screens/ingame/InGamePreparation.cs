@@ -1,0 +1,34 @@
+using System.Collections;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Tandry.Art;
+
+namespace ProjectName.InGame;
+
+/// <summary>
+/// Makes ready, in frames with time to spare before the puzzle scene opens, what its first frames would otherwise make
+/// on the way to a playable board: the music loop, synthesised once per world, and, in a window, the board's meshes and
+/// textures on the GPU with the driver's programs made for them. Nothing is built, shown or saved: all of it is what the
+/// scene would load in any case, loaded once, so it is harmless if the scene opens later or never.
+/// </summary>
+public static class InGamePreparation
+{
+    /// <summary>
+    /// One step a frame, from the frame after the one it is started in, each well within a frame's time: the music,
+    /// then the meshes, then the materials (their textures and the driver's programs, the largest step).
+    /// </summary>
+    public static IEnumerator Run(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        yield return null;
+        world.Resources.Load<AudioClip>(InGameScene.BGM_PATH);
+        // Headless there is no GPU: the board's art is then not even made.
+        if (!DrawPreparation.IsAvailable(world)) yield break;
+        yield return null;
+        var materials = BoardMaterials.All(world);
+        DrawPreparation.Prepare(world, BoardArt.Meshes(), []);
+        yield return null;
+        DrawPreparation.Prepare(world, [], materials);
+    }
+}
