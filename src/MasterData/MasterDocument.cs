@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -56,13 +57,29 @@ public sealed class MasterDocument
         if (envelope is not JsonObject gameMaster)
             return MasterResult<MasterDocument>.Fail($"the member \"{ENVELOPE}\" is not an object");
 
-        var tables = new List<MasterTable>(gameMaster.Count);
-        foreach (var (name, node) in gameMaster)
+        // The tables are read side by side (two of them hold most of a game master's rows), and their outcomes are
+        // taken in document order, so the table reported is the one reading them one after the other would report.
+        var members = new List<KeyValuePair<string, JsonNode?>>(gameMaster.Count);
+        ExceptionDispatchInfo? walkFailure = null;
+        try
         {
-            var table = MasterTable.From(name, node);
-            if (!table.IsSuccess) return table.FailAs<MasterDocument>();
+            foreach (var member in gameMaster) members.Add(member);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A member name that is not whole UTF-16 fails the walk there; the tables before it still come first.
+            walkFailure = ExceptionDispatchInfo.Capture(e);
+        }
+
+        var outcomes = SideBySide.Each(members, m => MasterTable.From(m.Key, m.Value));
+        var tables = new List<MasterTable>(members.Count);
+        foreach (var (table, failure) in outcomes)
+        {
+            failure?.Throw();
+            if (!table!.IsSuccess) return table.FailAs<MasterDocument>();
             tables.Add(table.Value);
         }
+        walkFailure?.Throw();
         return MasterResult<MasterDocument>.Ok(new MasterDocument(gameMaster, tables));
     }
 

@@ -29,6 +29,26 @@ public class MasterDocumentTests
     }
 
     [Fact]
+    public void Of_several_tables_that_do_not_fit_the_first_in_document_order_is_reported()
+    {
+        // Many good tables around two bad ones, so that the tables are read at the same time and a later one can finish first.
+        var members = Enumerable.Range(0, 40).Select(i => i switch
+        {
+            7 => "\"t07\":[[\"id\"],[],[1],{\"x\":1}]",
+            30 => "\"t30\":{}",
+            _ => $"\"t{i:00}\":[[\"id\",\"v\"],[],{string.Join(",", Enumerable.Range(0, 200).Select(r => $"[{r},\"v{r}\"]"))}]",
+        });
+        var text = "{\"gameMaster\":{" + string.Join(",", members) + "}}";
+
+        for (var round = 0; round < 20; round++)
+        {
+            var result = MasterDocument.Parse(text);
+            Assert.False(result.IsSuccess);
+            Assert.Equal("table 't07' row 3 is not an array", result.Error);
+        }
+    }
+
+    [Fact]
     public void Tables_keep_header_rows_and_the_difference_between_no_elements_and_no_rows()
     {
         const string text = """
