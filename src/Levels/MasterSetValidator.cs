@@ -1,4 +1,5 @@
 using System.Globalization;
+using MasterData;
 
 namespace Tandry.Validation;
 
@@ -27,7 +28,7 @@ public static class MasterSetValidator
     {
         // The tables around the stages are checked meanwhile: on a first run their time is mostly the date and address
         // parsers' first use, which the stage checks need not wait for.
-        var (stages, around) = ParallelCheck.Both(() => StageValidator.ValidateTables(tables, solutions), () => Validate(tables, appVersion));
+        var (stages, around) = SideBySide.Both(() => StageValidator.ValidateTables(tables, solutions), () => Validate(tables, appVersion));
         var errors = new List<string>(stages);
         errors.AddRange(around);
         return errors;

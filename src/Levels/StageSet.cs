@@ -1,3 +1,5 @@
+using MasterData;
+
 namespace Tandry.Validation;
 
 /// <summary>The levels of a master source set in level order, with the tutorial rows and the rule switches they are played with.</summary>
@@ -53,7 +55,7 @@ public sealed class StageSet
         }
 
         // The two layout tables are most of a set's values; each is read on a thread of its own.
-        var (contents, gimmicks) = ParallelCheck.Both(() => Rows(Table("stage_contents")), () => Rows(Table("gimmick_contents")));
+        var (contents, gimmicks) = SideBySide.Both(() => Rows(Table("stage_contents")), () => Rows(Table("gimmick_contents")));
         var camera = Table("stage_camera");
         var cameraIds = new HashSet<int>();
         for (var i = 0; i < camera.Rows.Count; i++)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MasterData;
 using Tandry.Define;
 
 namespace Tandry.Validation;
@@ -29,7 +30,7 @@ public static class StageValidator
     /// <summary>Validates the stage tables among <paramref name="tables"/>: the set as read, the ids, every stage, and the solutions when given.</summary>
     public static IReadOnlyList<string> ValidateTables(IReadOnlyDictionary<string, MasterSourceTable> tables, IReadOnlyDictionary<int, StageSolution>? solutions = null)
     {
-        var (set, ids) = ParallelCheck.Both(() => StageSet.From(tables), () => CheckIds(tables.Values).ToList());
+        var (set, ids) = SideBySide.Both(() => StageSet.From(tables), () => CheckIds(tables.Values).ToList());
         var errors = new List<string>(set.Problems);
         errors.AddRange(ids);
         errors.AddRange(Validate(set, solutions));
@@ -71,7 +72,7 @@ public static class StageValidator
         }
 
         // The tutorial checks build and solve boards of their own, on a worker while the levels are checked here.
-        var (_, tutorials) = ParallelCheck.Both(
+        var (_, tutorials) = SideBySide.Both(
             () =>
             {
                 foreach (var level in set.Levels)
@@ -89,7 +90,7 @@ public static class StageValidator
             () =>
             {
                 // The stage tutorials and the item tutorials build boards of their own, side by side too.
-                var (stageTutorials, itemTutorials) = ParallelCheck.Both(
+                var (stageTutorials, itemTutorials) = SideBySide.Both(
                     () =>
                     {
                         var found = new List<string>();

@@ -3,8 +3,9 @@ using System.Runtime.ExceptionServices;
 namespace MasterData;
 
 /// <summary>
-/// One function over each item at once on the worker pool, with every outcome (its value, or what it threw) given back
-/// in item order, so that the caller reads them as running one after the other would have given them.
+/// Work run side by side whose outcomes read as running one after the other would have given them: one function over
+/// each item on the worker pool, every outcome (its value, or what it threw) in item order; or two functions, the
+/// first one's failure first.
 /// </summary>
 public static class SideBySide
 {
@@ -24,5 +25,23 @@ public static class SideBySide
             }
         });
         return outcomes;
+    }
+
+    /// <summary>Runs <paramref name="first"/> here while <paramref name="second"/> runs on a worker.</summary>
+    /// <returns>Both results. An exception of <paramref name="first"/> wins over one of <paramref name="second"/>; either way the worker has finished.</returns>
+    public static (T1 First, T2 Second) Both<T1, T2>(Func<T1> first, Func<T2> second)
+    {
+        var worker = Task.Run(second);
+        T1 one;
+        try
+        {
+            one = first();
+        }
+        finally
+        {
+            ((IAsyncResult)worker).AsyncWaitHandle.WaitOne();
+        }
+
+        return (one, worker.GetAwaiter().GetResult());
     }
 }
