@@ -117,7 +117,7 @@ public sealed class PersistenceBench : IBenchmark
         var rows = new System.Text.Json.Nodes.JsonArray { new System.Text.Json.Nodes.JsonArray("id", "content_id", "col_1", "col_2", "col_3", "col_4", "col_5", "col_6", "col_7", "col_8", "col_9", "col_10"), 0 };
         for (int i = 1; i <= 10_000; i++) rows.Add(new System.Text.Json.Nodes.JsonArray(i, i / 10, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10));
         var dao = new StageContentsDAO();
-        dao.CacheFromJson(new System.Text.Json.Nodes.JsonObject { ["stage_contents"] = rows });
+        dao.CacheFromJson(System.Text.Json.JsonSerializer.SerializeToElement(new System.Text.Json.Nodes.JsonObject { ["stage_contents"] = rows }));
         var samples = Samples(10, _ => dao.SaveAll());
         Console.WriteLine("master rewrite:");
         Print("10,000-row table (drop, create, write)", samples);

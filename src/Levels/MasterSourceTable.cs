@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using MasterData;
 
 namespace Tandry.Validation;
@@ -12,7 +11,7 @@ public sealed class MasterSourceTable
     private static readonly JsonDocumentOptions _options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private readonly Dictionary<string, int> _columns;
 
-    public MasterSourceTable(string name, IReadOnlyList<string> header, IReadOnlyList<JsonArray> rows)
+    public MasterSourceTable(string name, IReadOnlyList<string> header, IReadOnlyList<JsonElement> rows)
     {
         Name = name;
         Header = header;
@@ -28,7 +27,7 @@ public sealed class MasterSourceTable
 
     public IReadOnlyList<string> Header { get; }
 
-    public IReadOnlyList<JsonArray> Rows { get; }
+    public IReadOnlyList<JsonElement> Rows { get; }
 
     public bool HasColumn(string column) => _columns.ContainsKey(column);
 
@@ -36,38 +35,32 @@ public sealed class MasterSourceTable
 
     public double Number(int row, string column)
     {
-        var node = Value(row, column);
-        // A parsed number is read from its element as it stands; writing it out as text to parse it again cost the checks most of their time.
-        if (node is JsonValue value && value.TryGetValue<JsonElement>(out var element) && element.ValueKind == JsonValueKind.Number)
+        var value = Value(row, column);
+        switch (value.ValueKind)
         {
-            // Most values are whole: read as such they skip the decimal parse, and convert to the same double.
-            if (element.TryGetInt64(out var whole))
-            {
-                return whole;
-            }
+            case JsonValueKind.Number:
+                // Most values are whole: read as such they skip the decimal parse, and convert to the same double.
+                if (value.TryGetInt64(out var whole))
+                {
+                    return whole;
+                }
 
-            if (element.TryGetDouble(out var number))
-            {
-                return number;
-            }
+                return value.TryGetDouble(out var number) ? number : double.Parse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
+            case JsonValueKind.String:
+                return double.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture);
+            default:
+                return 0;
         }
-
-        return node?.GetValueKind() switch
-        {
-            JsonValueKind.Number => double.Parse(node.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture),
-            JsonValueKind.String => double.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture),
-            _ => 0,
-        };
     }
 
     public string Text(int row, string column)
     {
-        var node = Value(row, column);
-        return node?.GetValueKind() switch
+        var value = Value(row, column);
+        return value.ValueKind switch
         {
-            null or JsonValueKind.Null => "",
-            JsonValueKind.String => node.GetValue<string>(),
-            _ => node.ToJsonString(),
+            JsonValueKind.Undefined or JsonValueKind.Null => "",
+            JsonValueKind.String => value.GetString()!,
+            _ => value.GetRawText(),
         };
     }
 
@@ -75,7 +68,7 @@ public sealed class MasterSourceTable
     public static MasterSourceTable Read(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: _options);
+        var root = JsonDocument.Parse(File.ReadAllText(path), _options).RootElement;
         // The shape the game's download accepts, checked by the same rule.
         var table = MasterTable.From(name, root);
         if (!table.IsSuccess)
@@ -113,6 +106,7 @@ public sealed class MasterSourceTable
         return tables;
     }
 
-    private JsonNode? Value(int row, string column) =>
-        _columns.TryGetValue(column, out var index) ? Rows[row][index] : null;
+    /// <summary>The value of a column in a row; undefined when the header lacks the column.</summary>
+    private JsonElement Value(int row, string column) =>
+        _columns.TryGetValue(column, out var index) ? Rows[row][index] : default;
 }

@@ -1,7 +1,6 @@
 using System.Runtime.ExceptionServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace MasterData;
 
@@ -21,15 +20,15 @@ public sealed class MasterDocument
 
     private readonly Dictionary<string, MasterTable> _byName;
 
-    private MasterDocument(JsonObject gameMaster, IReadOnlyList<MasterTable> tables)
+    private MasterDocument(JsonElement gameMaster, IReadOnlyList<MasterTable> tables)
     {
         GameMaster = gameMaster;
         Tables = tables;
         _byName = tables.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
-    /// <summary>The "gameMaster" node itself.</summary>
-    public JsonObject GameMaster { get; }
+    /// <summary>The "gameMaster" object itself.</summary>
+    public JsonElement GameMaster { get; }
 
     /// <summary>The tables in document order.</summary>
     public IReadOnlyList<MasterTable> Tables { get; }
@@ -41,29 +40,31 @@ public sealed class MasterDocument
     public static MasterResult<MasterDocument> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        JsonNode? root;
+        JsonElement root;
         try
         {
-            root = JsonNode.Parse(text, documentOptions: _readOptions);
+            // The document stays alive as long as its elements are read; it is left to the collector rather than
+            // disposed, since the tables hand its elements out.
+            root = JsonDocument.Parse(text, _readOptions).RootElement;
         }
         catch (JsonException e)
         {
             return MasterResult<MasterDocument>.Fail("the master document is not JSON: " + e.Message);
         }
-        if (root is not JsonObject rootObject || rootObject.Count == 0)
+        if (root.ValueKind != JsonValueKind.Object || !root.EnumerateObject().Any())
             return MasterResult<MasterDocument>.Fail(EMPTY_MESSAGE);
-        if (!rootObject.TryGetPropertyValue(ENVELOPE, out var envelope))
+        if (!root.TryGetProperty(ENVELOPE, out var gameMaster))
             return MasterResult<MasterDocument>.Fail($"the master document has no member \"{ENVELOPE}\"");
-        if (envelope is not JsonObject gameMaster)
+        if (gameMaster.ValueKind != JsonValueKind.Object)
             return MasterResult<MasterDocument>.Fail($"the member \"{ENVELOPE}\" is not an object");
 
         // The tables are read side by side (two of them hold most of a game master's rows), and their outcomes are
         // taken in document order, so the table reported is the one reading them one after the other would report.
-        var members = new List<KeyValuePair<string, JsonNode?>>(gameMaster.Count);
+        var members = new List<KeyValuePair<string, JsonElement>>();
         ExceptionDispatchInfo? walkFailure = null;
         try
         {
-            foreach (var member in gameMaster) members.Add(member);
+            foreach (var member in gameMaster.EnumerateObject()) members.Add(new(member.Name, member.Value));
         }
         catch (InvalidOperationException e)
         {
@@ -73,42 +74,56 @@ public sealed class MasterDocument
 
         var outcomes = SideBySide.Each(members, m => MasterTable.From(m.Key, m.Value));
         var tables = new List<MasterTable>(members.Count);
+        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (table, failure) in outcomes)
         {
             failure?.Throw();
             if (!table!.IsSuccess) return table.FailAs<MasterDocument>();
+            // Two members of one name would leave it to the reader which of them counts.
+            if (!names.Add(table.Value.Name)) return MasterResult<MasterDocument>.Fail($"table '{table.Value.Name}' is given twice");
             tables.Add(table.Value);
         }
         walkFailure?.Throw();
         return MasterResult<MasterDocument>.Ok(new MasterDocument(gameMaster, tables));
     }
 
-    /// <summary>Assembles a document from tables; their nodes move into the new document.</summary>
+    /// <summary>Assembles a document from tables, each written under its name in the order given.</summary>
     public static MasterDocument FromTables(IEnumerable<MasterTable> tables)
     {
-        var gameMaster = new JsonObject();
-        var list = new List<MasterTable>();
-        foreach (var table in tables)
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var text = Write(writer =>
         {
-            if (gameMaster.ContainsKey(table.Name)) throw new ArgumentException($"table '{table.Name}' given twice", nameof(tables));
-            // A JSON node has one parent: a table that already sits in a document is copied.
-            var own = table.Node.Parent is null ? table : table.WithNode((JsonArray)table.Node.DeepClone());
-            gameMaster[own.Name] = own.Node;
-            list.Add(own);
-        }
-        return new MasterDocument(gameMaster, list);
+            writer.WriteStartObject();
+            writer.WritePropertyName(ENVELOPE);
+            writer.WriteStartObject();
+            foreach (var table in tables)
+            {
+                if (!names.Add(table.Name)) throw new ArgumentException($"table '{table.Name}' given twice", nameof(tables));
+                writer.WritePropertyName(table.Name);
+                table.Element.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        });
+        var document = Parse(text);
+        return document.IsSuccess ? document.Value : throw new InvalidOperationException("the tables do not make a master document: " + document.Error);
     }
 
     /// <summary>The document text: { "gameMaster": { table: [...] } }, compact, non-ASCII text kept as it is.</summary>
-    public string ToJson()
+    public string ToJson() => Write(writer =>
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName(ENVELOPE);
+        GameMaster.WriteTo(writer);
+        writer.WriteEndObject();
+    });
+
+    private static string Write(Action<Utf8JsonWriter> write)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = _writeOptions.Encoder }))
         {
-            writer.WriteStartObject();
-            writer.WritePropertyName(ENVELOPE);
-            GameMaster.WriteTo(writer, _writeOptions);
-            writer.WriteEndObject();
+            write(writer);
         }
         return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }

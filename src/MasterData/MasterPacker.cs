@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace MasterData;
@@ -101,7 +100,12 @@ public static partial class MasterPacker
         for (var r = 0; r < table.Rows.Count; r++)
         {
             var value = table.Rows[r][column];
-            var text = value is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : value?.ToJsonString();
+            var text = value.ValueKind switch
+            {
+                JsonValueKind.String => value.GetString(),
+                JsonValueKind.Null => null,
+                _ => value.GetRawText(),
+            };
             if (!MasterCdnLayout.IsReleasedAppVersion(text))
                 return MasterResult<IReadOnlyList<string>>.Fail($"{RELEASED_MASTER_TABLE} row {r + 2}: app_version '{text}' is not of the form x.y.z");
             if (!versions.Contains(text)) versions.Add(text);
@@ -126,11 +130,11 @@ public static partial class MasterPacker
                 errors.Add($"{file}: '{name}' is not a snake_case table name");
                 continue;
             }
-            JsonNode? node;
+            JsonElement node;
             try
             {
                 // ReadAllText drops a BOM, which editors like to add.
-                node = JsonNode.Parse(File.ReadAllText(file), documentOptions: _sourceOptions);
+                node = JsonDocument.Parse(File.ReadAllText(file), _sourceOptions).RootElement;
             }
             catch (JsonException e)
             {

@@ -20,6 +20,7 @@ public class MasterDocumentTests
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],[1,\"a\"],[2]]}}", "row 3 has 1 values but the header names 2")]
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],7]}}", "row 2 is not an array")]
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],[1,{\"x\":1}]]}}", "row 2 value 1 is an array or object")]
+    [InlineData("{\"gameMaster\":{\"word\":[[\"id\"],[],[1]],\"shop\":[],\"word\":[[\"id\"],[],[2]]}}", "table 'word' is given twice")]
     public void Malformed_documents_fail_with_their_reason(string text, string reason)
     {
         var result = MasterDocument.Parse(text);
@@ -64,7 +65,7 @@ public class MasterDocumentTests
         var word = document.Find("word")!;
         Assert.Equal(["keyword", "id", "text"], word.Header);
         Assert.Equal(2, word.Rows.Count);
-        Assert.Equal("ペ", word.Rows[0][word.IndexOf("text")]!.GetValue<string>());
+        Assert.Equal("ペ", word.Rows[0][word.IndexOf("text")].GetString());
         Assert.Equal(-1, word.IndexOf("img_name"));
         Assert.True(document.Find("shop")!.HasHeader);
         Assert.Empty(document.Find("shop")!.Rows);
@@ -82,7 +83,7 @@ public class MasterDocumentTests
         var again = MasterDocument.Parse(json).Value!;
 
         Assert.Contains("ペルウィック", json);
-        Assert.Equal("ペルウィック 😀", again.Find("word")!.Rows[0][1]!.GetValue<string>());
+        Assert.Equal("ペルウィック 😀", again.Find("word")!.Rows[0][1].GetString());
         Assert.Equal(json, again.ToJson());
         Assert.StartsWith("{\"gameMaster\":{\"word\":", json);
     }
@@ -95,7 +96,7 @@ public class MasterDocumentTests
         var assembled = MasterDocument.FromTables(source.Tables.Reverse());
 
         Assert.Equal(["push", "word"], assembled.Tables.Select(t => t.Name));
-        Assert.Equal(2, source.GameMaster.Count);
+        Assert.Equal(2, source.GameMaster.EnumerateObject().Count());
         Assert.Equal("""{"gameMaster":{"push":[["id"],[],[2]],"word":[["id"],[],[1]]}}""", assembled.ToJson());
     }
 }

@@ -34,9 +34,9 @@ public class MasterPackerTests
         Assert.True(game.IsSuccess, game.Error);
         Assert.Equal(["main_mission", "parameter", "word"], game.Value.Tables.Select(t => t.Name));
         var word = game.Value.Find("word")!;
-        Assert.Equal("ペルウィック", word.Rows[0][2]!.GetValue<string>());
-        Assert.Equal("clear 😀 𠮷", word.Rows[1][2]!.GetValue<string>());
-        Assert.Equal(1.5, game.Value.Find("parameter")!.Rows[1][2]!.GetValue<double>());
+        Assert.Equal("ペルウィック", word.Rows[0][2].GetString());
+        Assert.Equal("clear 😀 𠮷", word.Rows[1][2].GetString());
+        Assert.Equal(1.5, game.Value.Find("parameter")!.Rows[1][2].GetDouble());
         Assert.False(game.Value.Find("main_mission")!.HasHeader);
     }
 

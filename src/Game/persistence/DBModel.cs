@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Shared.Database;
@@ -207,13 +207,13 @@ public sealed partial class DBModel : Singleton<DBModel>
             }
             CloudFrontUrl = baseUrl.Value;
         }
-        JsonObject? versionNode = null;
-        string? CheckVersion(JsonObject node)
+        JsonElement? versionNode = null;
+        string? CheckVersion(JsonElement node)
         {
             versionNode = node;
             return MasterDownloadCheck.Version(node);
         }
-        string? CheckGame(JsonObject node) => MasterDownloadCheck.Game(node, versionNode, Game.Tables.Select(t => t.TableName));
+        string? CheckGame(JsonElement node) => MasterDownloadCheck.Game(node, versionNode, Game.Tables.Select(t => t.TableName));
         var attempt = new LoadAttempt(rules);
 
         var env = rules.SetMasterEnv();
@@ -270,7 +270,7 @@ public sealed partial class DBModel : Singleton<DBModel>
 
     /// <summary>One master download; when the file, not the document, refused the write, the cache is repaired and the file fetched again.</summary>
     /// <remarks>A refused or failed download stops the start as it is: only a save that would not take the write is repaired.</remarks>
-    private IEnumerator DownloadOrRepair(MasterModel model, string url, Func<JsonObject, string?>? check, LoadAttempt attempt)
+    private IEnumerator DownloadOrRepair(MasterModel model, string url, Func<JsonElement, string?>? check, LoadAttempt attempt)
     {
         while (true)
         {

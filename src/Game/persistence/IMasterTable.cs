@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Shared.Database;
 
@@ -10,9 +10,9 @@ public interface IMasterTable
     /// <summary>Registered column names, in column order (empty until the columns are registered).</summary>
     IReadOnlyList<string> ColumnNames { get; }
 
-    /// <summary>Reads the table's member of a "gameMaster" node into a staged copy, leaving the cache alone.</summary>
+    /// <summary>Reads the table's member of a "gameMaster" object into a staged copy, leaving the cache alone; without an object, the cache as it is.</summary>
     /// <exception cref="MasterDataFormatException">The member does not fit the table.</exception>
-    IStagedMasterTable Stage(JsonNode? gameMaster);
+    IStagedMasterTable Stage(JsonElement? gameMaster);
 
     /// <summary>Replaces the cache with the rows stored in the database; the result code says whether the table could be read.</summary>
     int Record2Cache();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using MasterData;
 
 namespace Shared.Database;
@@ -14,7 +13,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
 {
     /// <summary>Fills the cache from the table's member; a missing or empty member keeps the cache as it was.</summary>
     /// <exception cref="MasterDataFormatException">The member is not a table of the master document's shape, or a value does not convert to its column's type.</exception>
-    public void CacheFromJson(JsonNode? gameMaster) => Stage(gameMaster).Commit();
+    public void CacheFromJson(JsonElement gameMaster) => Stage(gameMaster).Commit();
 
     /// <summary>Drops the table and writes it afresh from the registered columns, in one transaction.</summary>
     public override int SaveAll()
@@ -25,10 +24,12 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
     }
 
     /// <inheritdoc />
-    public IStagedMasterTable Stage(JsonNode? gameMaster)
+    public IStagedMasterTable Stage(JsonElement? gameMaster)
     {
         SetAllColumn();
-        if (gameMaster?[TableName] is not { } member) return new Staged(this, _cache);
+        if (gameMaster is not { ValueKind: JsonValueKind.Object } tables || !tables.TryGetProperty(TableName, out var member)
+            || member.ValueKind == JsonValueKind.Null)
+            return new Staged(this, _cache);
         // The document's own shape check, so a table is read here exactly as the download accepted it.
         var shaped = MasterTable.From(TableName, member);
         if (!shaped.IsSuccess) throw new MasterDataFormatException($"master {shaped.Error}");
@@ -53,9 +54,9 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
 
     /// <summary>A row of values converted to the registered columns' types; a column missing from the header takes its default literal.</summary>
     /// <exception cref="FormatException">A value does not convert; the message names the column.</exception>
-    public DataRow CreateDataRow(JsonArray values, int[] map) => CreateDataRow(values, map, NamePositions());
+    public DataRow CreateDataRow(JsonElement values, int[] map) => CreateDataRow(values, map, NamePositions());
 
-    private DataRow CreateDataRow(JsonArray values, int[] map, Dictionary<string, int> positions)
+    private DataRow CreateDataRow(JsonElement values, int[] map, Dictionary<string, int> positions)
     {
         var row = new object?[_nameList.Count];
         for (int c = 0; c < _nameList.Count; c++)
@@ -98,68 +99,44 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
     private static object ConvertLiteral(string literal, string attrType) =>
         attrType == AttrType.Text ? literal : long.Parse(literal == "" ? "0" : literal, CultureInfo.InvariantCulture);
 
-    private static object ConvertJson(JsonNode? node, string attrType, string column)
+    private static object ConvertJson(JsonElement value, string attrType, string column)
     {
         switch (attrType)
         {
             case AttrType.PrimaryKey:
             case AttrType.Integer:
-                if (node is JsonValue iv)
+                if (value.ValueKind == JsonValueKind.Number)
                 {
-                    if (TryNumber(iv, out var d, out var whole)) return whole ?? (long)CheckedRound(d, column);
-                    if (iv.TryGetValue<string>(out var s) && long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ls))
-                        return ls;
+                    // A whole number converts to the double its text parses to, so the decimal parse is only made for the others.
+                    if (value.TryGetInt64(out var whole)) return whole;
+                    if (value.TryGetDouble(out var d)) return (long)CheckedRound(d, column);
                 }
-                throw new FormatException($"column '{column}': {Show(node)} is not an integer");
+                else if (value.ValueKind == JsonValueKind.String && long.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ls))
+                {
+                    return ls;
+                }
+                throw new FormatException($"column '{column}': {Show(value)} is not an integer");
             case AttrType.Real:
-                if (node is JsonValue rv)
+                if (value.ValueKind == JsonValueKind.Number)
                 {
-                    if (TryNumber(rv, out var n, out _)) return n;
-                    if (rv.TryGetValue<string>(out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
-                        && double.IsFinite(d))
-                        return d;
+                    if (value.TryGetInt64(out var whole)) return (double)whole;
+                    if (value.TryGetDouble(out var n)) return n;
                 }
-                throw new FormatException($"column '{column}': {Show(node)} is not a number");
+                else if (value.ValueKind == JsonValueKind.String && double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                    && double.IsFinite(d))
+                {
+                    return d;
+                }
+                throw new FormatException($"column '{column}': {Show(value)} is not a number");
             default:
-                if (node == null) return "";
-                if (node is JsonValue tv)
+                return value.ValueKind switch
                 {
-                    if (tv.TryGetValue<string>(out var s)) return s;
-                    var kind = tv.GetValueKind();
-                    if (kind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False) return tv.ToJsonString();
-                }
-                throw new FormatException($"column '{column}': {Show(node)} is not a text");
+                    JsonValueKind.Null => "",
+                    JsonValueKind.String => value.GetString()!,
+                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+                    _ => throw new FormatException($"column '{column}': {Show(value)} is not a text"),
+                };
         }
-    }
-
-    // A parsed document holds JSON elements, a built one plain CLR numbers; both must read the same.
-    private static bool TryNumber(JsonValue value, out double number, out long? whole)
-    {
-        whole = null;
-        number = 0;
-        if (value.TryGetValue<JsonElement>(out var e))
-        {
-            if (e.ValueKind != JsonValueKind.Number) return false;
-            // A whole number converts to the double its text parses to, so the decimal parse is only made for the others.
-            if (e.TryGetInt64(out var l))
-            {
-                whole = l;
-                number = l;
-            }
-            else
-            {
-                number = e.GetDouble();
-            }
-            return true;
-        }
-        if (value.TryGetValue<long>(out var l64)) whole = l64;
-        else if (value.TryGetValue<int>(out var i32)) whole = i32;
-        else if (value.TryGetValue<double>(out var d)) number = d;
-        else if (value.TryGetValue<float>(out var f)) number = f;
-        else if (value.TryGetValue<decimal>(out var m)) number = (double)m;
-        else return false;
-        if (whole != null) number = whole.Value;
-        return double.IsFinite(number);
     }
 
     private static double CheckedRound(double d, string column)
@@ -170,9 +147,9 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         return r;
     }
 
-    private static string Show(JsonNode? node)
+    private static string Show(JsonElement value)
     {
-        var text = node?.ToJsonString() ?? "null";
+        var text = value.ValueKind == JsonValueKind.Undefined ? "null" : value.GetRawText();
         return text.Length > 40 ? text[..40] + "…" : text;
     }
 

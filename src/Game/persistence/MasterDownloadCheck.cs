@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Runtime.InteropServices;
+using System.Text.Json;
 using MasterData;
 using Tandry.Validation;
 
@@ -25,11 +26,10 @@ public static class MasterDownloadCheck
     /// <summary>Set once the first date read of the run has been started.</summary>
     private static int _dateReadStarted;
 
-    /// <summary>Checks the version file's "gameMaster" node; null when it may be written, else why not.</summary>
+    /// <summary>Checks the version file's "gameMaster" object; null when it may be written, else why not.</summary>
     /// <remarks>The version file comes a download before the game file, so the game check's first date read is started here.</remarks>
-    public static string? Version(JsonObject version)
+    public static string? Version(JsonElement version)
     {
-        ArgumentNullException.ThrowIfNull(version);
         if (Interlocked.Exchange(ref _dateReadStarted, 1) == 0) Task.Run(MasterSetValidator.ReadFirstDate);
         var problems = new List<string>();
         var tables = Read(version, problems);
@@ -47,19 +47,18 @@ public static class MasterDownloadCheck
         return Refusal("version", problems);
     }
 
-    /// <summary>Checks the game file's "gameMaster" node against the tables the game reads; null when it may be written.</summary>
-    /// <param name="game">The downloaded game node.</param>
-    /// <param name="version">The version node of this start, whose tables the checks of the whole set read too.</param>
+    /// <summary>Checks the game file's "gameMaster" object against the tables the game reads; null when it may be written.</summary>
+    /// <param name="game">The downloaded game object.</param>
+    /// <param name="version">The version object of this start, whose tables the checks of the whole set read too.</param>
     /// <param name="tableNames">The game tables the model stores.</param>
-    public static string? Game(JsonObject game, JsonObject? version, IEnumerable<string> tableNames)
+    public static string? Game(JsonElement game, JsonElement? version, IEnumerable<string> tableNames)
     {
-        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(tableNames);
         var problems = new List<string>();
         var tables = new Dictionary<string, MasterSourceTable>(Read(game, problems), StringComparer.Ordinal);
         if (version != null)
         {
-            foreach (var (name, table) in Read(version, problems)) tables.TryAdd(name, table);
+            foreach (var (name, table) in Read(version.Value, problems)) tables.TryAdd(name, table);
         }
         foreach (var name in tableNames)
         {
@@ -85,14 +84,18 @@ public static class MasterDownloadCheck
 
     /// <summary>Every member as a table, each text checked; problems of shape or text are added to <paramref name="problems"/>.</summary>
     /// <remarks>The members are read side by side; their outcomes are taken in member order, as reading them one after the other gives.</remarks>
-    private static Dictionary<string, MasterSourceTable> Read(JsonObject node, List<string> problems)
+    private static Dictionary<string, MasterSourceTable> Read(JsonElement node, List<string> problems)
     {
         const string BROKEN_NAME = "a table name is not valid UTF-16 (a lone surrogate)";
-        var members = new List<KeyValuePair<string, JsonNode?>>();
+        var members = new List<KeyValuePair<string, JsonElement>>();
         var nameBroken = false;
         try
         {
-            foreach (var member in node) members.Add(member);
+            // Anything but an object has no members to read; the checks then find every table missing.
+            if (node.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var member in node.EnumerateObject()) members.Add(new(member.Name, member.Value));
+            }
         }
         catch (InvalidOperationException)
         {
@@ -120,7 +123,7 @@ public static class MasterDownloadCheck
     }
 
     /// <summary>One member as a table, or the problem of its text or shape; null for both when it has no header.</summary>
-    private static (string? Problem, MasterSourceTable? Table) ReadMember(string name, JsonNode? member)
+    private static (string? Problem, MasterSourceTable? Table) ReadMember(string name, JsonElement member)
     {
         if (FirstBrokenText(member) is { } where) return ($"{name}: {where} holds a text that is not valid UTF-16 (a lone surrogate)", null);
         var table = MasterTable.From(name, member);
@@ -129,26 +132,31 @@ public static class MasterDownloadCheck
     }
 
     /// <summary>Where the first text that is not whole UTF-16 stands, or null.</summary>
-    private static string? FirstBrokenText(JsonNode? node)
+    private static string? FirstBrokenText(JsonElement element)
     {
-        switch (node)
+        switch (element.ValueKind)
         {
-            case JsonArray array:
-                for (int i = 0; i < array.Count; i++)
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in element.EnumerateArray())
                 {
-                    if (FirstBrokenText(array[i]) is { } inner) return string.Create(CultureInfo.InvariantCulture, $"element {i}") + (inner.Length > 0 ? " " + inner : "");
+                    if (FirstBrokenText(item) is { } inner) return string.Create(CultureInfo.InvariantCulture, $"element {i}") + (inner.Length > 0 ? " " + inner : "");
+                    i++;
                 }
                 return null;
-            case JsonObject obj:
-                foreach (var (_, value) in obj)
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
                 {
-                    if (FirstBrokenText(value) is { } inner) return inner;
+                    if (FirstBrokenText(member.Value) is { } inner) return inner;
                 }
                 return null;
-            case JsonValue value when value.GetValueKind() == System.Text.Json.JsonValueKind.String:
+            case JsonValueKind.String:
+                // The document is UTF-8, which holds no lone surrogate: only an escape can spell one, so a text
+                // without a backslash is whole as it stands and need not be read out.
+                if (!JsonMarshal.GetRawUtf8Value(element).Contains((byte)'\\')) return null;
                 try
                 {
-                    return IsWhole(value.GetValue<string>()) ? null : "";
+                    return IsWhole(element.GetString()!) ? null : "";
                 }
                 catch (InvalidOperationException)
                 {

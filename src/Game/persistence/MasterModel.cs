@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using MasterData;
 
 namespace Shared.Database;
@@ -13,9 +13,9 @@ public abstract class MasterModel : BaseModel
     /// <summary>The model's table objects, in property order.</summary>
     public abstract IReadOnlyList<IMasterTable> Tables { get; }
 
-    /// <summary>Fills every cache from the "gameMaster" node; when any table does not fit, no cache changes.</summary>
+    /// <summary>Fills every cache from the "gameMaster" object; when any table does not fit, no cache changes.</summary>
     /// <exception cref="MasterDataFormatException">A table's member does not fit the table.</exception>
-    public void CacheFromJson(JsonNode? gameMaster)
+    public void CacheFromJson(JsonElement gameMaster)
     {
         foreach (var s in StageAll(gameMaster)) s.Commit();
     }
@@ -41,7 +41,7 @@ public abstract class MasterModel : BaseModel
 
     /// <summary>Checks the whole document, writes every table in one transaction, and only then takes the rows into the caches.</summary>
     /// <returns>Null on success, else why nothing was written.</returns>
-    public string? Apply(JsonNode? gameMaster) => Write(Stage(gameMaster));
+    public string? Apply(JsonElement gameMaster) => Write(Stage(gameMaster));
 
     /// <summary>Fetches this model's master file and, on success, fills and rewrites its tables.</summary>
     /// <remarks>
@@ -49,13 +49,13 @@ public abstract class MasterModel : BaseModel
     /// where the client prepares its answer (the real client: on its worker, straight after the parse), so the frame
     /// that takes the answer only writes.
     /// </remarks>
-    /// <param name="check">Runs over the downloaded node before anything is written; a text refuses the file with that reason.</param>
-    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail, Func<JsonObject, string?>? check = null)
+    /// <param name="check">Runs over the downloaded "gameMaster" object before anything is written; a text refuses the file with that reason.</param>
+    public IEnumerator Download(IMasterClient client, string url, Action<string> onFail, Func<JsonElement, string?>? check = null)
     {
         LastWriteCode = SQLiteHelper.Define.SQLITE_OK;
         Prepared? prepared = null;
         string? failure = null;
-        var request = client.Get(url, node => Prepare(node, check), p => prepared = p, m => failure = m);
+        var request = client.Get(url, gameMaster => Prepare(gameMaster, check), p => prepared = p, m => failure = m);
         while (request.MoveNext()) yield return request.Current;
         if (failure == null) failure = prepared is { } ready ? Write(ready) : "the master request ended without an answer";
         if (failure != null) onFail(failure);
@@ -66,18 +66,18 @@ public abstract class MasterModel : BaseModel
 
     /// <summary>Everything a download needs before its write: the check and the staging of the rows, nothing written.</summary>
     /// <remarks>What the check or the staging throws (other than a row that does not fit) is thrown on.</remarks>
-    private Prepared Prepare(JsonNode? node, Func<JsonObject, string?>? check)
+    private Prepared Prepare(JsonElement gameMaster, Func<JsonElement, string?>? check)
     {
-        if (node == null) return new("the master file holds no \"gameMaster\"", null);
-        if (check == null) return Stage(node);
-        if (node is not JsonObject tables) return new($"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables", null);
+        if (gameMaster.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return new("the master file holds no \"gameMaster\"", null);
+        if (check == null) return Stage(gameMaster);
+        if (gameMaster.ValueKind != JsonValueKind.Object) return new($"the {_masterType.ToString().ToLowerInvariant()} master file holds no tables", null);
         // The rows are staged on a worker while the check reads the same document here; a file the check refuses is
         // refused for the check's reason, whatever its rows hold.
-        var staging = Task.Run(() => Stage(tables));
+        var staging = Task.Run(() => Stage(gameMaster));
         string? refusal;
         try
         {
-            refusal = check(tables);
+            refusal = check(gameMaster);
         }
         finally
         {
@@ -89,11 +89,11 @@ public abstract class MasterModel : BaseModel
         return new(refusal, null);
     }
 
-    /// <summary>Every table's rows staged from the node, or why the node does not fit this model.</summary>
-    private Prepared Stage(JsonNode? gameMaster)
+    /// <summary>Every table's rows staged from the object, or why it does not fit this model.</summary>
+    private Prepared Stage(JsonElement gameMaster)
     {
         // An empty envelope would otherwise rewrite every table from an empty cache.
-        if (gameMaster is not JsonObject tables || !Tables.Any(t => tables.ContainsKey(t.TableName)))
+        if (gameMaster.ValueKind != JsonValueKind.Object || !Tables.Any(t => gameMaster.TryGetProperty(t.TableName, out _)))
             return new($"the {_masterType.ToString().ToLowerInvariant()} master file holds none of its tables", null);
         try
         {
@@ -120,13 +120,13 @@ public abstract class MasterModel : BaseModel
         return null;
     }
 
-    /// <summary>Every table's rows parsed from the node, nothing cached or written.</summary>
+    /// <summary>Every table's rows parsed from the "gameMaster" object, nothing cached or written.</summary>
     /// <exception cref="MasterDataFormatException">A table's member does not fit the table.</exception>
     /// <remarks>
     /// The tables are staged side by side, each by its own table object; should several fail, the first in table order
     /// is the one reported, as one after the other would.
     /// </remarks>
-    private List<IStagedMasterTable> StageAll(JsonNode? gameMaster)
+    private List<IStagedMasterTable> StageAll(JsonElement gameMaster)
     {
         var outcomes = SideBySide.Each(Tables, t => t.Stage(gameMaster));
         var staged = new List<IStagedMasterTable>(outcomes.Length);

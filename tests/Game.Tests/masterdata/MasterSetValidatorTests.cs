@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tandry.Validation;
 
@@ -37,33 +38,45 @@ public class MasterSetValidatorTests
     {
         var tables = MasterSourceTable.ReadFolder(MasterDataFolder.Masterdata).ToDictionary(t => t.Key, t => t.Value);
         var source = tables[table];
-        var rows = source.Rows.Select(r => (JsonArray)r.DeepClone()).ToList();
+        var rows = source.Rows.Select(Copy).ToList();
         var index = source.Header.ToList().IndexOf(column);
         rows[row][index] = int.TryParse(value, out var n) ? JsonValue.Create(n) : JsonValue.Create(value);
-        tables[table] = new MasterSourceTable(table, source.Header, rows);
+        tables[table] = new MasterSourceTable(table, source.Header, rows.Select(r => JsonSerializer.SerializeToElement(r)).ToList());
 
         var errors = MasterSetValidator.Validate(tables, AppVersion());
         Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
     }
 
-    /// <summary>The shipped tables, each row a copy that a test may change.</summary>
+    /// <summary>The shipped tables, to be changed through <see cref="Change"/>.</summary>
     private static Dictionary<string, MasterSourceTable> Copies() =>
-        MasterSourceTable.ReadFolder(MasterDataFolder.Masterdata).ToDictionary(
-            t => t.Key, t => new MasterSourceTable(t.Key, t.Value.Header, t.Value.Rows.Select(r => (JsonArray)r.DeepClone()).ToList()));
+        MasterSourceTable.ReadFolder(MasterDataFolder.Masterdata).ToDictionary(t => t.Key, t => t.Value);
+
+    private static JsonArray Copy(JsonElement row) => JsonNode.Parse(row.GetRawText())!.AsArray();
+
+    /// <summary>The table again with the first row <paramref name="pick"/> takes changed: a read table's rows cannot change.</summary>
+    private static void Change(Dictionary<string, MasterSourceTable> tables, string table, Func<JsonArray, bool> pick, Action<JsonArray> change)
+    {
+        var source = tables[table];
+        var rows = source.Rows.Select(Copy).ToList();
+        change(rows.First(pick));
+        tables[table] = new MasterSourceTable(table, source.Header, rows.Select(r => JsonSerializer.SerializeToElement(r)).ToList());
+    }
 
     private static void Set(Dictionary<string, MasterSourceTable> tables, string table, Func<JsonArray, bool> row, string column, JsonNode value)
     {
-        var source = tables[table];
-        source.Rows.First(row)[source.Header.ToList().IndexOf(column)] = value;
+        var index = tables[table].Header.ToList().IndexOf(column);
+        Change(tables, table, row, r => r[index] = value);
     }
 
     /// <summary>A piece square of the level's first layout row made code 5.</summary>
     private static void BreakPiece(Dictionary<string, MasterSourceTable> tables, int contentId)
     {
-        var contents = tables["stage_contents"];
-        var row = contents.Rows.First(r => (int)r[contents.Header.ToList().IndexOf("content_id")]! == contentId && r.Skip(2).Any(v => (int)v! > 0));
-        var square = Enumerable.Range(2, 10).First(c => (int)row[c]! > 0);
-        row[square] = 5;
+        var content = tables["stage_contents"].Header.ToList().IndexOf("content_id");
+        Change(tables, "stage_contents", r => (int)r[content]! == contentId && r.Skip(2).Any(v => (int)v! > 0), row =>
+        {
+            var square = Enumerable.Range(2, 10).First(c => (int)row[c]! > 0);
+            row[square] = 5;
+        });
     }
 
     [Fact]

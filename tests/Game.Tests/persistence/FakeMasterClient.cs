@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shared.Database;
 
@@ -18,7 +19,7 @@ public sealed class FakeMasterClient : IMasterClient
 
     public List<string> Requested { get; } = new();
 
-    public IEnumerator Get(string url, Action<JsonNode> onSuccess, Action<string> onFail)
+    public IEnumerator Get(string url, Action<JsonElement> onSuccess, Action<string> onFail)
     {
         Requested.Add(url);
         yield return null;
@@ -27,6 +28,6 @@ public sealed class FakeMasterClient : IMasterClient
         var node = isVersion ? VersionNode : GameNode;
         if (failure != null) onFail(failure);
         else if (node == null) onFail("マスタデータが空です");
-        else onSuccess(node.DeepClone());
+        else onSuccess(NodeMasters.Element(node));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Collections;
 using System.Text.Json.Nodes;
 using MasterData;
@@ -85,9 +86,9 @@ public sealed class MasterDownloadTests : IDisposable
         Assert.Equal(-4.25f, DBModel.I.Game.StageCamera.Value!.PositionZ);
     }
 
-    private static string? BrokenCheck(JsonObject game) => throw new InvalidOperationException("the check itself broke");
+    private static string? BrokenCheck(JsonElement game) => throw new InvalidOperationException("the check itself broke");
 
-    private void Run(Engine.HeadlessHost host, IMasterClient client, Func<JsonObject, string?> check, Action<string> onFail)
+    private void Run(Engine.HeadlessHost host, IMasterClient client, Func<JsonElement, string?> check, Action<string> onFail)
     {
         Engine.Routine? routine = null;
         IEnumerator download = DBModel.I.Game.Download(client, _server.BaseUrl + PATH, onFail, check);

@@ -24,7 +24,7 @@ public sealed class ShippedMasterDataTests : IDisposable
         foreach (var (model, document) in new (MasterModel, MasterDocument)[] { (new VersionMasterModel(), source.Value.Version), (new GameMasterModel(), source.Value.Game) })
         {
             var known = model.Tables.Select(t => t.TableName).ToHashSet();
-            Assert.All(document.GameMaster, member => Assert.Contains(member.Key, known));
+            Assert.All(document.GameMaster.EnumerateObject(), member => Assert.Contains(member.Name, known));
             Assert.Null(model.Apply(document.GameMaster));
             var counts = model.Tables.Select(t => (t.TableName, SQLiteHelper.I.CountAllData(t.TableName))).ToList();
             Assert.Contains(counts, c => c.Item2 > 0);
@@ -35,6 +35,6 @@ public sealed class ShippedMasterDataTests : IDisposable
     private static int CountRows(MasterDocument document, string table)
     {
         var rows = document.Find(table)?.Rows;
-        return rows == null ? 0 : rows.Select(r => r[0]!.ToJsonString()).Distinct().Count();
+        return rows == null ? 0 : rows.Select(r => r[0].GetRawText()).Distinct().Count();
     }
 }

@@ -141,7 +141,7 @@ public sealed class StartupLoadTests : IDisposable
         _db.Restart();
         var both = new FakeMasterClient { VersionNode = version };
         both.GameNode!["stage_normal"]![2]![3] = "five";
-        var refusal = MasterDownloadCheck.Game(both.GameNode.AsObject(), version, names);
+        var refusal = MasterDownloadCheck.Game(NodeMasters.Element(both.GameNode), NodeMasters.Element(version), names);
         Assert.StartsWith("the game master file cannot be played and was not written", refusal, StringComparison.Ordinal);
         var start = new GameStart { Client = both, AppVersion = "1.0.0" };
         Assert.False(start.Run());
@@ -152,7 +152,7 @@ public sealed class StartupLoadTests : IDisposable
         var rows = new FakeMasterClient { VersionNode = version };
         var reward = rows.GameNode!["reward"]!.AsArray();
         reward[2]![reward[0]!.AsArray().Select(c => (string)c!).ToList().IndexOf("item_count")] = "plenty";
-        Assert.Null(MasterDownloadCheck.Game(rows.GameNode.AsObject(), version, names));
+        Assert.Null(MasterDownloadCheck.Game(NodeMasters.Element(rows.GameNode), NodeMasters.Element(version), names));
         start = new GameStart { Client = rows, AppVersion = "1.0.0" };
         Assert.False(start.Run());
         Assert.Equal("master table 'reward' row 2: column 'item_count': \"plenty\" is not an integer", start.Failure);
@@ -197,7 +197,7 @@ public sealed class StartupLoadTests : IDisposable
             + "table 'word' row 3 has 2 values but the header names 3 columns (and 3 more)";
         for (var run = 0; run < 3; run++)
         {
-            Assert.Equal(expected, MasterDownloadCheck.Game(game, version, names));
+            Assert.Equal(expected, MasterDownloadCheck.Game(NodeMasters.Element(game), NodeMasters.Element(version), names));
         }
     }
 

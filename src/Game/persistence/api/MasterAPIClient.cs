@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Runtime.ExceptionServices;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using MasterData;
 
 namespace Shared.Database;
@@ -43,12 +43,12 @@ public class MasterAPIClient : BaseAPIClient, IMasterClient
     /// <summary>The same as <see cref="Get(string, Action{MasterDocument}, Action{string})"/>, as a result.</summary>
     public Task<MasterResult<MasterDocument>> Fetch(string url) => FetchStamped(OrvUtil.GetTimeStampUrl(url));
 
-    /// <summary>The routine form for the master models: hands over the "gameMaster" node, or the reason.</summary>
-    IEnumerator IMasterClient.Get(string url, Action<JsonNode> onSuccess, Action<string> onFail) =>
-        ((IMasterClient)this).Get(url, static node => node, onSuccess, onFail);
+    /// <summary>The routine form for the master models: hands over the "gameMaster" object, or the reason.</summary>
+    IEnumerator IMasterClient.Get(string url, Action<JsonElement> onSuccess, Action<string> onFail) =>
+        ((IMasterClient)this).Get(url, static gameMaster => gameMaster, onSuccess, onFail);
 
     /// <summary>The routine form with a preparation, which runs on the worker straight after the parse.</summary>
-    IEnumerator IMasterClient.Get<T>(string url, Func<JsonNode, T> prepare, Action<T> onSuccess, Action<string> onFail)
+    IEnumerator IMasterClient.Get<T>(string url, Func<JsonElement, T> prepare, Action<T> onSuccess, Action<string> onFail)
     {
         // Outside any synchronisation context the request's continuations stay on the pool: nothing is posted back.
         var stamped = OrvUtil.GetTimeStampUrl(url);

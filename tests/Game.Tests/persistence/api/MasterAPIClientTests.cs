@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Collections;
 using System.IO.Compression;
 using System.Text.Json.Nodes;
@@ -39,7 +40,7 @@ public sealed class MasterAPIClientTests : IDisposable
 
         Assert.Equal(0, outcome.Failures);
         var document = Assert.Single(outcome.Documents);
-        Assert.Equal("1.2.0", document.Find("released_master")!.Rows[0][1]!.GetValue<string>());
+        Assert.Equal("1.2.0", document.Find("released_master")!.Rows[0][1].GetString());
         Assert.Equal("/" + PATH + "?t=" + (1_767_000_000 + (long)TimeZoneInfo.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(1_767_000_000)).TotalSeconds),
             Assert.Single(_server.Requests));
     }
@@ -165,17 +166,17 @@ public sealed class MasterAPIClientTests : IDisposable
     }
 
     [Fact]
-    public async Task As_a_master_client_routine_it_hands_over_the_gameMaster_node_or_the_reason()
+    public async Task As_a_master_client_routine_it_hands_over_the_gameMaster_object_or_the_reason()
     {
         IMasterClient client = new MasterAPIClient(KEY);
-        JsonNode? node = null;
+        JsonElement? gameMaster = null;
         var reasons = new List<string>();
 
-        await Drive(client.Get(Url, n => node = n, reasons.Add));
+        await Drive(client.Get(Url, g => gameMaster = g, reasons.Add));
         _server.Fault = CdnFault.ServerError;
-        await Drive(client.Get(Url, n => node = null, reasons.Add));
+        await Drive(client.Get(Url, g => gameMaster = null, reasons.Add));
 
-        Assert.NotNull(node?["version_info"]);
+        Assert.True(gameMaster?.TryGetProperty("version_info", out _));
         Assert.Contains("500", Assert.Single(reasons));
     }
 
@@ -193,7 +194,7 @@ public sealed class MasterAPIClientTests : IDisposable
             Engine.Routine? routine = null;
             // Started inside a frame, as the boot starts it, where an await would be posted back to the loop.
             host.World.MainThread.Post(_ => routine = host.World.StartRoutine(((IMasterClient)client).Get(Url,
-                n => answers.Add(("node " + (n["version_info"] != null), Environment.CurrentManagedThreadId)),
+                g => answers.Add(("node " + g.TryGetProperty("version_info", out JsonElement _), Environment.CurrentManagedThreadId)),
                 reason => answers.Add(("failed " + reason, Environment.CurrentManagedThreadId)))), null);
             Assert.True(host.RunUntil(() => routine is { IsRunning: false }, realTimeout: TimeSpan.FromSeconds(10)), "the routine never ended");
         }

@@ -38,7 +38,7 @@ public sealed class MasterCdnServiceTests : IDisposable
         Assert.True(game.IsSuccess, game.Error);
         Assert.True(testGame.IsSuccess, testGame.Error);
         Assert.Equal(2, version.Value.Find("released_master")!.Rows.Count);
-        Assert.Equal("ペルウィック", game.Value.Find("word")!.Rows[0][2]!.GetValue<string>());
+        Assert.Equal("ペルウィック", game.Value.Find("word")!.Rows[0][2].GetString());
         var server = service.EmbeddedServer!;
         Assert.StartsWith(server.BaseUrl, service.GetBaseUrl().Value);
         Assert.Equal(
