@@ -56,10 +56,32 @@ public sealed class SceneAndResourceTests : IDisposable
             p.Log = log;
             log.Add("built");
         });
+        _host.StepFrame();
         _host.World.Scenes.Load("S");
         _host.StepFrame();
         Assert.Equal(["built", "p.awake"], log);
         _host.StepFrame();
+        Assert.Equal(["built", "p.awake", "p.start", "p.update"], log);
+    }
+
+    [Fact]
+    public void The_scene_asked_for_before_the_first_frame_is_built_before_it_and_starts_in_it()
+    {
+        var log = new List<string>();
+        _host.World.Scenes.Register("S", _ =>
+        {
+            var o = new SceneObject("o");
+            var p = o.AddComponent<Probe>();
+            p.Log = log;
+            log.Add("built");
+        });
+        var loaded = _host.World.Scenes.Load("S");
+        Assert.Empty(log);
+
+        _host.StepFrame();
+
+        Assert.True(loaded.IsCompletedSuccessfully);
+        Assert.Equal("S", _host.World.Scenes.ActiveSceneName);
         Assert.Equal(["built", "p.awake", "p.start", "p.update"], log);
     }
 

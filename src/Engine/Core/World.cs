@@ -166,6 +166,7 @@ public sealed class World : IDisposable
         {
             Profile?.BeginFrame();
             Time.Advance(unscaledDelta);
+            if (Time.FrameCount == 1) BuildFirstScene();
 
             SetPhase(FramePhase.Input);
             var events = _events;
@@ -269,6 +270,18 @@ public sealed class World : IDisposable
         }
         running.Clear();
         _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>
+    /// The scene asked for before the first frame is the one the run starts in, and it is built before that frame runs,
+    /// as an engine loads its first scene before its first frame: its components start, and its routines take their
+    /// first step, in the first frame rather than a frame later. Every later load replaces the scene at the end of a frame.
+    /// </summary>
+    private void BuildFirstScene()
+    {
+        if (Scenes.PendingSceneName is null) return;
+        SetPhase(FramePhase.EndOfFrame);
+        RunEndOfFrame();
     }
 
     private void RunEndOfFrame()

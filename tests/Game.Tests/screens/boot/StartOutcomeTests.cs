@@ -1,6 +1,7 @@
 using Game.Tests.persistence;
 using MasterData;
 using ProjectName.Loading;
+using R3;
 using Shared;
 using Shared.Database;
 using Shared.Service;
@@ -154,36 +155,48 @@ public sealed class StartOutcomeTests
         When when, bool pause, bool cancels, bool schedules, bool saves)
     {
         using var run = new BootRun(sdk: s => s.DesignEvents.HoldRemoteConfig = when == When.BeforeMasterData);
+        var log = run.Sdk.Environment.Log;
+        (bool Cancelled, bool Scheduled, bool Saved)? seen = null;
+        // What the pause itself did, looked at as soon as it returns.
+        void Pause()
+        {
+            var cancelsBefore = log.Find(LocalNotifications_LOG, "cancel_all").Count;
+            var info = DBModel.I.Player.PlayerInfo.Value;
+            if (info != null) info.GameStartedAt = 424242;
+            run.Host.SetApplicationPaused(pause);
+            var stored = DBModel.I.IsInitialize
+                ? SQLiteHelper.I.GetAllData("player_info").Rows.Select(r => Convert.ToInt64(r["game_started_at"], System.Globalization.CultureInfo.InvariantCulture)).Single()
+                : 0;
+            seen = (log.Find(LocalNotifications_LOG, "cancel_all").Count > cancelsBefore, run.Sdk.Notifications.Scheduled.Count > 0, stored == 424242);
+        }
+
         switch (when)
         {
             case When.BeforeInitialisation:
-                // The boot scene is built at the end of the first frame; its routine starts with the next one.
+                // The boot scene is built as the first frame begins and the manager initialises in that frame's
+                // routines: a pause that comes as the scene comes up finds the manager there but not initialised.
+                var pausedEarly = false;
+                run.World.Scenes.SceneLoaded.Take(1).Subscribe(_ =>
+                {
+                    pausedEarly = !OrvGameManager.Instance!.IsInitialized;
+                    Pause();
+                });
                 run.Host.StepFrame();
-                Assert.False(OrvGameManager.Instance!.IsInitialized);
+                Assert.True(pausedEarly);
                 break;
             case When.BeforeMasterData:
                 Assert.True(run.RunUntil(() => run.Boot?.State == LoadingState.LoadingMasterData));
+                Pause();
                 break;
             default:
                 run.StartToPuzzle();
                 // A resume only comes after a pause: go to the background first, then look at what the return does.
                 if (!pause) run.Host.SetApplicationPaused(true);
+                Pause();
                 break;
         }
 
-        var log = run.Sdk.Environment.Log;
-        var cancelsBefore = log.Find(LocalNotifications_LOG, "cancel_all").Count;
-        var info = DBModel.I.Player.PlayerInfo.Value;
-        if (info != null) info.GameStartedAt = 424242;
-
-        run.Host.SetApplicationPaused(pause);
-
-        Assert.Equal(cancels, log.Find(LocalNotifications_LOG, "cancel_all").Count > cancelsBefore);
-        Assert.Equal(schedules, run.Sdk.Notifications.Scheduled.Count > 0);
-        var stored = DBModel.I.IsInitialize
-            ? SQLiteHelper.I.GetAllData("player_info").Rows.Select(r => Convert.ToInt64(r["game_started_at"], System.Globalization.CultureInfo.InvariantCulture)).Single()
-            : 0;
-        Assert.Equal(saves, stored == 424242);
+        Assert.Equal((cancels, schedules, saves), seen);
     }
 
     private const string LocalNotifications_LOG = global::Sdk.Notifications.LocalNotifications.LOG_NAME;
