@@ -38,9 +38,12 @@ public sealed class OrvDebugMenuPresenter : Menu
         return page;
     }
 
+    // Marked as it wakes: the menu is installed before the first frame, and the run's first scene is built as that
+    // frame begins, before any component has started.
+    protected override void Awake() => SceneObject.SurvivesSceneLoad = true;
+
     protected override void Start()
     {
-        SceneObject.SurvivesSceneLoad = true;
         Root = _root;
 
         AddMenu<InGame>();
