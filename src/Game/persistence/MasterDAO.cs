@@ -6,7 +6,7 @@ namespace Shared.Database;
 
 /// <summary>The table object of a master table: filled from a master document and rewritten whole.</summary>
 /// <remarks>
-/// A table's member of the "gameMaster" node is an array: a header of column names (any order),
+/// A table's member of the "gameMaster" object is an array: a header of column names (any order),
 /// one element that is not read, then one array of values per row in header order.
 /// </remarks>
 public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO, new()

@@ -84,7 +84,7 @@ public static class MasterDownloadCheck
 
     /// <summary>Every member as a table, each text checked; problems of shape or text are added to <paramref name="problems"/>.</summary>
     /// <remarks>The members are read side by side; their outcomes are taken in member order, as reading them one after the other gives.</remarks>
-    private static Dictionary<string, MasterSourceTable> Read(JsonElement node, List<string> problems)
+    private static Dictionary<string, MasterSourceTable> Read(JsonElement gameMaster, List<string> problems)
     {
         const string BROKEN_NAME = "a table name is not valid UTF-16 (a lone surrogate)";
         var members = new List<KeyValuePair<string, JsonElement>>();
@@ -92,9 +92,9 @@ public static class MasterDownloadCheck
         try
         {
             // Anything but an object has no members to read; the checks then find every table missing.
-            if (node.ValueKind == JsonValueKind.Object)
+            if (gameMaster.ValueKind == JsonValueKind.Object)
             {
-                foreach (var member in node.EnumerateObject()) members.Add(new(member.Name, member.Value));
+                foreach (var member in gameMaster.EnumerateObject()) members.Add(new(member.Name, member.Value));
             }
         }
         catch (InvalidOperationException)
