@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Scenes by name. A scene is a builder that creates its objects. Loading replaces every object whose root
-/// is not marked <see cref="SceneObject.SurvivesSceneLoad"/>, at the end of the frame.
+/// is not marked <see cref="SceneObject.SurvivesSceneLoad"/>, at the end of the frame; the scene asked for before the
+/// first frame is built as that frame begins.
 /// </summary>
 public sealed class SceneManager
 {
@@ -40,7 +41,8 @@ public sealed class SceneManager
     public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>
-    /// Asks for the scene to replace the current one at the end of this frame (or the next stepped frame).
+    /// Asks for the scene to replace the current one at the end of this frame (or the next stepped frame; before the
+    /// first frame, as that frame begins).
     /// The task completes after the new scene is built. A later request in the same frame wins; every
     /// request's task completes with it. An unknown name fails at once, naming the scene.
     /// </summary>
