@@ -48,14 +48,7 @@ public sealed class SceneAndResourceTests : IDisposable
     [Fact]
     public void Components_built_by_a_scene_wake_after_the_builder_and_start_next_frame()
     {
-        var log = new List<string>();
-        _host.World.Scenes.Register("S", _ =>
-        {
-            var o = new SceneObject("o");
-            var p = o.AddComponent<Probe>();
-            p.Log = log;
-            log.Add("built");
-        });
+        var log = RegisterProbeScene("S");
         _host.StepFrame();
         _host.World.Scenes.Load("S");
         _host.StepFrame();
@@ -67,14 +60,7 @@ public sealed class SceneAndResourceTests : IDisposable
     [Fact]
     public void The_scene_asked_for_before_the_first_frame_is_built_before_it_and_starts_in_it()
     {
-        var log = new List<string>();
-        _host.World.Scenes.Register("S", _ =>
-        {
-            var o = new SceneObject("o");
-            var p = o.AddComponent<Probe>();
-            p.Log = log;
-            log.Add("built");
-        });
+        var log = RegisterProbeScene("S");
         var loaded = _host.World.Scenes.Load("S");
         Assert.Empty(log);
 
@@ -83,6 +69,20 @@ public sealed class SceneAndResourceTests : IDisposable
         Assert.True(loaded.IsCompletedSuccessfully);
         Assert.Equal("S", _host.World.Scenes.ActiveSceneName);
         Assert.Equal(["built", "p.awake", "p.start", "p.update"], log);
+    }
+
+    /// <summary>A scene of one probe component; the log shows its build and the probe's calls.</summary>
+    private List<string> RegisterProbeScene(string name)
+    {
+        var log = new List<string>();
+        _host.World.Scenes.Register(name, _ =>
+        {
+            var o = new SceneObject("o");
+            var p = o.AddComponent<Probe>();
+            p.Log = log;
+            log.Add("built");
+        });
+        return log;
     }
 
     [Fact]
