@@ -23,13 +23,22 @@ internal static class WindowedStart
         var figures = new Dictionary<string, double>();
         StartupJitProfile.Start(folder);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var fonts = Shared.UI.GameFonts.StartLoading(assets, forWindow: true);
-        var settings = Task.Run(() => Pellwick.Program.Settings(null));
-        Pellwick.Program.OpenSave(folder, assets);
-        using var host = new RaylibHost(new RaylibHostOptions { Title = Pellwick.Program.NAME, DataPath = folder });
+        Task<Shared.GameSettings>? settings = null;
+        Task<Shared.UI.GameFonts?>? besideWindow = null;
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Title = Pellwick.Program.NAME,
+            DataPath = folder,
+            OnOpening = () =>
+            {
+                settings = Task.Run(() => Pellwick.Program.Settings(null));
+                besideWindow = Pellwick.Program.StartBesideWindow(folder, assets, fonts: true);
+            },
+        });
+        var fonts = besideWindow?.GetAwaiter().GetResult();
         figures["window"] = Now();
         GameLog.Enabled = false;
-        Pellwick.Program.Setup(host.World, folder, assets, settings.GetAwaiter().GetResult(), Pellwick.Program.BoardSceneView, fonts: fonts);
+        Pellwick.Program.Setup(host.World, folder, assets, settings!.GetAwaiter().GetResult(), Pellwick.Program.BoardSceneView, fonts: fonts);
         var world = host.World;
         figures["set-up"] = Now();
         LoadingState? last = null;

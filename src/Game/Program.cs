@@ -54,20 +54,21 @@ public static class Program
             if (developer?.RemovesDataFolder != true) StartupJitProfile.Start(dataPath);
 
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-            // The first JSON read of a process warms the serializer up for some 40 ms: the window opens meanwhile.
+            // The first JSON read of a process warms the serializer up for some 40 ms: it runs on a worker thread, in a
+            // windowed start while the window opens.
             var masterCdn = Option(args, "--master-cdn");
-            var reading = Task.Run(() => Settings(masterCdn));
+            Task<GameSettings>? reading = null;
+            Task<GameSettings> StartReadingSettings() => reading ??= Task.Run(() => Settings(masterCdn));
             GameSettings ReadSettings()
             {
-                var read = reading.GetAwaiter().GetResult();
+                var read = StartReadingSettings().GetAwaiter().GetResult();
                 return developer != null ? developer.Apply(read) : read;
             }
 
-            // The save opens on a worker thread while the window opens; the boot takes it over.
-            OpenSave(dataPath, assets);
-
             if (args.Contains("--headless"))
             {
+                StartReadingSettings();
+                OpenSave(dataPath, assets);
                 var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : int.MaxValue;
                 return new HeadlessRun(dataPath, assets, ReadSettings()) { MaxFrames = frames, MasterSource = developer?.MasterFolder, StartStage = developer?.Stage }.Run();
             }
@@ -78,16 +79,22 @@ public static class Program
                 return 1;
             }
 
-            // The fonts are rasterised while the window opens.
-            var fonts = args.Contains("--demo") ? null : GameFonts.StartLoading(assets, forWindow: true);
+            var demo = args.Contains("--demo");
+            Task<GameFonts?>? besideWindow = null;
             using var host = new RaylibHost(new RaylibHostOptions
             {
                 Title = NAME,
                 DataPath = dataPath,
                 CrashLogPath = GameCrashLog.PathIn(dataPath),
                 ScriptPath = Option(args, "--script"),
+                OnOpening = () =>
+                {
+                    StartReadingSettings();
+                    besideWindow = StartBesideWindow(dataPath, assets, fonts: !demo);
+                },
             });
-            if (args.Contains("--demo")) SetupDemo(host.World, assets);
+            var fonts = besideWindow?.GetAwaiter().GetResult();
+            if (demo) SetupDemo(host.World, assets);
             else Setup(host.World, dataPath, assets, ReadSettings(), BoardSceneView, developer?.MasterFolder, developer?.Stage, fonts);
             // Developers place the debug menu over the game; players never see it.
             if (args.Contains("--debug-menu")) DebugMenu.DebugMenuInstaller.Install(host.World);
@@ -131,6 +138,20 @@ public static class Program
         (fonts ?? GameFonts.StartLoading(assets)).Register(world);
         _ = GameScenes.Start(world, boardView, startStage);
     }
+
+    /// <summary>
+    /// What a windowed start begins while its window opens, on a worker thread: (unless <paramref name="fonts"/> is false)
+    /// the fonts' rasterising, and the save's objects made and its opening started. The window takes the main thread
+    /// meanwhile; the task ends before the save and the fonts are ready, which the boot and the first text wait for.
+    /// </summary>
+    /// <remarks>Nothing else makes the save's singletons before the task has ended: the host's construction touches none.</remarks>
+    public static Task<GameFonts?> StartBesideWindow(string dataPath, string assets, bool fonts) => Task.Run(() =>
+    {
+        // The fonts first: they take longest, and the first frame's text waits for them.
+        var loading = fonts ? GameFonts.StartLoading(assets, forWindow: true) : null;
+        OpenSave(dataPath, assets);
+        return loading;
+    });
 
     /// <summary>Points the game at its folders and starts opening the save there, unless it is already opening.</summary>
     public static void OpenSave(string dataPath, string assets)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Window.Tests;
 
@@ -19,6 +20,17 @@ internal static class GameProcess
     public static string? Display => s_display.Value;
 
     public static string? SkipReason => s_display.Value is null ? "no DISPLAY and no Xvfb on PATH: window tests need a display" : null;
+
+    /// <summary>Lets a window open in this test process (skips the test when none can), on the tests' display.</summary>
+    public static void UseDisplayInThisProcess()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        // The windowing library reads the display from the process's own environment, which .NET does not write.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) _ = SetEnv("DISPLAY", Display!, 1);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     /// <summary>The game's entry assembly next to the tests.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Pellwick.dll");

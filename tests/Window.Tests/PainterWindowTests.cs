@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine.Hosts;
 using Engine.Rendering;
 using Raylib_cs;
@@ -141,11 +140,7 @@ public sealed class PainterWindowTests
 
     private static void InWindow(Action test)
     {
-        var reason = GameProcess.SkipReason;
-        Skip.If(reason is not null, reason);
-        // The windowing library reads the display from the process's own environment, which .NET does not write.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) _ = SetEnv("DISPLAY", GameProcess.Display!, 1);
-
+        GameProcess.UseDisplayInThisProcess();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "painter");
@@ -182,7 +177,4 @@ public sealed class PainterWindowTests
 
     private static readonly MeshData s_cube = MeshFactory.RoundedCube(new Vector3(1.5f), 0.2f);
     private static readonly Material s_material = new("cube", new Color(0.3f, 0.7f, 0.4f));
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }

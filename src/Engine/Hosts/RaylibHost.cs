@@ -42,6 +42,7 @@ public sealed class RaylibHost : Host
         // opening size's corner while the window grows.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
+        options.OnOpening?.Invoke();
         Raylib.InitWindow(w, h, options.Title);
         if (options.WindowSize is null) (w, h) = FitToMonitor(w, h);
         SettleSize(w, h);

@@ -23,4 +23,11 @@ public sealed class RaylibHostOptions
 
     /// <summary>Voices of the sound-effect pool.</summary>
     public int Voices { get; init; } = 16;
+
+    /// <summary>
+    /// Runs on the constructing thread just before the window is asked for, once the host's own objects are made. Opening
+    /// the window then holds that thread in the driver for a hundred milliseconds or more: work that can run beside it is
+    /// best started from here, so that it neither waits for the window nor holds up its opening.
+    /// </summary>
+    public Action? OnOpening { get; init; }
 }
