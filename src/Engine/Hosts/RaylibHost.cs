@@ -16,7 +16,8 @@ namespace Engine.Hosts;
 /// </summary>
 public sealed class RaylibHost : Host
 {
-    private static readonly Key[] KEYS = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    // Read on the first frame: the generic enum listing and a query over it would be compiled there first, some 5 ms.
+    private static readonly Key[] KEYS = EveryKey();
     private readonly RaylibPainter _painter;
     private readonly InputScript? _script;
     private readonly DesktopApplicationServices _app;
@@ -170,6 +171,18 @@ public sealed class RaylibHost : Host
         _paused = paused;
         Audio.SetPaused(paused);
         SetApplicationPaused(paused);
+    }
+
+    private static Key[] EveryKey()
+    {
+        var all = (Key[])Enum.GetValues(typeof(Key));
+        var keys = new Key[all.Length - 1];
+        var n = 0;
+        foreach (var key in all)
+        {
+            if (key != Key.None) keys[n++] = key;
+        }
+        return keys;
     }
 
     private static (int Width, int Height) FitToMonitor(int width, int height)
