@@ -31,11 +31,18 @@ public sealed class MasterSourceTable
 
     public bool HasColumn(string column) => _columns.ContainsKey(column);
 
+    /// <summary>Where the column stands in the header, or -1 when the header lacks it; for reading many rows by position.</summary>
+    public int ColumnIndex(string column) => _columns.TryGetValue(column, out var index) ? index : -1;
+
     public int Int(int row, string column) => (int)Math.Round(Number(row, column), MidpointRounding.ToEven);
 
-    public double Number(int row, string column)
+    /// <summary>The value at a header position (<see cref="ColumnIndex"/>) as <see cref="Int(int, string)"/> reads it by name.</summary>
+    public int Int(int row, int column) => (int)Math.Round(Number(column < 0 ? default : Rows[row][column]), MidpointRounding.ToEven);
+
+    public double Number(int row, string column) => Number(Value(row, column));
+
+    private static double Number(JsonElement value)
     {
-        var value = Value(row, column);
         switch (value.ValueKind)
         {
             case JsonValueKind.Number:

@@ -128,15 +128,18 @@ public sealed class StageSet
     private static Dictionary<int, List<int[]>> Rows(MasterSourceTable table)
     {
         var byContent = new Dictionary<int, List<int[]>>();
+        // The positions once per table: a layout table is thousands of rows.
+        var columns = Array.ConvertAll(_cols, table.ColumnIndex);
+        var content = table.ColumnIndex("content_id");
         for (var i = 0; i < table.Rows.Count; i++)
         {
-            var row = new int[_cols.Length];
+            var row = new int[columns.Length];
             for (var c = 0; c < row.Length; c++)
             {
-                row[c] = table.Int(i, _cols[c]);
+                row[c] = table.Int(i, columns[c]);
             }
 
-            var contentId = table.Int(i, "content_id");
+            var contentId = table.Int(i, content);
             if (!byContent.TryGetValue(contentId, out var list))
             {
                 byContent[contentId] = list = [];

@@ -75,14 +75,23 @@ public static class StageValidator
         var (_, tutorials) = SideBySide.Both(
             () =>
             {
-                foreach (var level in set.Levels)
+                // The levels side by side as well, each into a list of its own; the lists are taken in level order, as
+                // checking one level after the other gives them.
+                var perLevel = SideBySide.Each(set.Levels, level =>
                 {
-                    var before = errors.Count;
-                    CheckLevel(level, set, errors);
-                    if (errors.Count == before && solutions is not null)
+                    var found = new List<string>();
+                    CheckLevel(level, set, found);
+                    if (found.Count == 0 && solutions is not null)
                     {
-                        CheckSolution(level, set, solutions, errors);
+                        CheckSolution(level, set, solutions, found);
                     }
+
+                    return found;
+                });
+                foreach (var (found, failure) in perLevel)
+                {
+                    failure?.Throw();
+                    errors.AddRange(found!);
                 }
 
                 return errors;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace MasterData;
@@ -69,17 +70,26 @@ public sealed class MasterTable
             var length = row.GetArrayLength();
             if (length < header.Length)
                 return Fail(name, $"row {Ordinal(at)} has {length} values but the header names {header.Length} columns");
-            var c = 0;
-            foreach (var value in row.EnumerateArray())
+            if (MayHoldContainer(row))
             {
-                if (value.ValueKind is JsonValueKind.Array or JsonValueKind.Object)
-                    return Fail(name, $"row {Ordinal(at)} value {c} is an array or object, not a plain value{(c < header.Length ? $" (column '{header[c]}')" : "")}");
-                c++;
+                var c = 0;
+                foreach (var value in row.EnumerateArray())
+                {
+                    if (value.ValueKind is JsonValueKind.Array or JsonValueKind.Object)
+                        return Fail(name, $"row {Ordinal(at)} value {c} is an array or object, not a plain value{(c < header.Length ? $" (column '{header[c]}')" : "")}");
+                    c++;
+                }
             }
             rows[at - 2] = row;
         }
         return MasterResult<MasterTable>.Ok(new MasterTable(name, element, header, rows));
     }
+
+    /// <summary>
+    /// False when the row's own text shows that no value in it is an array or an object: past its opening bracket it holds
+    /// neither bracket that opens one. A bracket inside a text only sends the row through the value-by-value look.
+    /// </summary>
+    private static bool MayHoldContainer(JsonElement row) => JsonMarshal.GetRawUtf8Value(row)[1..].IndexOfAny((byte)'[', (byte)'{') >= 0;
 
     private static string Ordinal(int position) => position.ToString(CultureInfo.InvariantCulture);
 

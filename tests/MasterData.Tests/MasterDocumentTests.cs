@@ -20,6 +20,7 @@ public class MasterDocumentTests
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],[1,\"a\"],[2]]}}", "row 3 has 1 values but the header names 2")]
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],7]}}", "row 2 is not an array")]
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],[1,{\"x\":1}]]}}", "row 2 value 1 is an array or object")]
+    [InlineData("{\"gameMaster\":{\"word\":[[\"id\",\"text\",\"more\"],[],[1,\"{[\",[2]]]}}", "row 2 value 2 is an array or object")]
     [InlineData("{\"gameMaster\":{\"word\":[[\"id\"],[],[1]],\"shop\":[],\"word\":[[\"id\"],[],[2]]}}", "table 'word' is given twice")]
     public void Malformed_documents_fail_with_their_reason(string text, string reason)
     {
@@ -27,6 +28,14 @@ public class MasterDocumentTests
 
         Assert.False(result.IsSuccess);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void A_text_that_holds_brackets_is_a_plain_value()
+    {
+        var result = MasterDocument.Parse("{\"gameMaster\":{\"word\":[[\"id\",\"text\"],[],[1,\"[a] {b}\"]]}}");
+
+        Assert.True(result.IsSuccess, result.Error);
     }
 
     [Fact]

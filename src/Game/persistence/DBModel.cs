@@ -110,6 +110,9 @@ public sealed partial class DBModel : Singleton<DBModel>
         failure ??= Player.ReadAll();
         // Read ahead while nothing else waits on the database; on a first start there are no tables and this fails at once.
         if (failure == null && readStoredGame) _storedGame = (true, Game.ReadAll());
+        // The game tables' columns are made here as well: a first start has no tables to read, and the download's staging
+        // would otherwise make them (each table's column objects, for the first time in the run) on the way to stage 1.
+        if (failure == null) foreach (var table in Game.Tables) table.SetAllColumn();
         return failure;
     }
 

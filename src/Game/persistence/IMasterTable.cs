@@ -10,6 +10,9 @@ public interface IMasterTable
     /// <summary>Registered column names, in column order (empty until the columns are registered).</summary>
     IReadOnlyList<string> ColumnNames { get; }
 
+    /// <summary>Registers the table's columns (again: the lists are made afresh).</summary>
+    void SetAllColumn();
+
     /// <summary>Reads the table's member of a "gameMaster" object into a staged copy, leaving the cache alone; without an object, the cache as it is.</summary>
     /// <exception cref="MasterDataFormatException">The member does not fit the table.</exception>
     IStagedMasterTable Stage(JsonElement? gameMaster);

@@ -125,7 +125,10 @@ public static class MasterDownloadCheck
     /// <summary>One member as a table, or the problem of its text or shape; null for both when it has no header.</summary>
     private static (string? Problem, MasterSourceTable? Table) ReadMember(string name, JsonElement member)
     {
-        if (FirstBrokenText(member) is { } where) return ($"{name}: {where} holds a text that is not valid UTF-16 (a lone surrogate)", null);
+        // Only an escape can spell a lone surrogate (see FirstBrokenText): a member whose text holds no backslash at all
+        // need not be walked value by value.
+        if (JsonMarshal.GetRawUtf8Value(member).Contains((byte)'\\') && FirstBrokenText(member) is { } where)
+            return ($"{name}: {where} holds a text that is not valid UTF-16 (a lone surrogate)", null);
         var table = MasterTable.From(name, member);
         if (!table.IsSuccess) return (table.Error, null);
         return (null, table.Value.HasHeader ? new MasterSourceTable(name, table.Value.Header, table.Value.Rows) : null);
