@@ -122,6 +122,9 @@ public sealed partial class LocalNotifications
     private static SavedSchedule ReadFile(string path)
     {
         var saved = new SavedSchedule();
+        // The serializer's description of the file is made here as well, even when there is no file to read (a first
+        // start): the first write, which comes on the calling thread, then only writes.
+        _ = ScheduleJson.Default.FileDocument;
         if (!File.Exists(path)) return saved;
         try
         {
