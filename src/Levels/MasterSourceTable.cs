@@ -34,10 +34,10 @@ public sealed class MasterSourceTable
     /// <summary>Where the column stands in the header, or -1 when the header lacks it; for reading many rows by position.</summary>
     public int ColumnIndex(string column) => _columns.TryGetValue(column, out var index) ? index : -1;
 
-    public int Int(int row, string column) => (int)Math.Round(Number(row, column), MidpointRounding.ToEven);
+    public int Int(int row, string column) => Int(row, ColumnIndex(column));
 
     /// <summary>The value at a header position (<see cref="ColumnIndex"/>) as <see cref="Int(int, string)"/> reads it by name.</summary>
-    public int Int(int row, int column) => (int)Math.Round(Number(column < 0 ? default : Rows[row][column]), MidpointRounding.ToEven);
+    public int Int(int row, int column) => (int)Math.Round(Number(Value(row, column)), MidpointRounding.ToEven);
 
     public double Number(int row, string column) => Number(Value(row, column));
 
@@ -114,6 +114,8 @@ public sealed class MasterSourceTable
     }
 
     /// <summary>The value of a column in a row; undefined when the header lacks the column.</summary>
-    private JsonElement Value(int row, string column) =>
-        _columns.TryGetValue(column, out var index) ? Rows[row][index] : default;
+    private JsonElement Value(int row, string column) => Value(row, ColumnIndex(column));
+
+    /// <summary>The value at a header position; undefined for -1, a column the header lacks.</summary>
+    private JsonElement Value(int row, int column) => column < 0 ? default : Rows[row][column];
 }
